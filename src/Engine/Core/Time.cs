@@ -50,6 +50,33 @@ public static class Time
     /// <summary>True while the host runs fixed-step callbacks.</summary>
     public static bool inFixedTimeStep { get; internal set; }
 
+    private static double _time, _unscaledTime, _fixedTime;
+
+    /// <summary>Scaled seconds since start at double precision (waits compare against this).</summary>
+    public static double timeAsDouble => _time;
+
+    public static double unscaledTimeAsDouble => _unscaledTime;
+
+    internal static void AdvanceUnscaled(float dt)
+    {
+        _unscaledTime += dt;
+        unscaledTime = (float)_unscaledTime;
+    }
+
+    internal static void AdvanceFixed(float dt)
+    {
+        _fixedTime += dt;
+        fixedTime = (float)_fixedTime;
+        _time = _fixedTime;
+        time = (float)_time;
+    }
+
+    internal static void SetScaled(double t)
+    {
+        _time = t;
+        time = (float)t;
+    }
+
     private static float _timeScale = 1f;
     private static float _fixedDeltaTime = DefaultFixedDeltaTime;
 
@@ -59,6 +86,7 @@ public static class Time
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;
+        _time = _unscaledTime = _fixedTime = 0;
         frameCount = 0;
         _timeScale = 1f;
         _fixedDeltaTime = DefaultFixedDeltaTime;

@@ -1,0 +1,143 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>Options of the desktop window.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "SkiJump";
+    public bool Resizable { get; init; } = true;
+    /// <summary>Vertical sync; off under tests so frames are not held back by the display.</summary>
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    public bool Hidden { get; init; }
+}
+
+/// <summary>
+/// The frame loop in a native window: owns the window, its renderer and input. The frame rate follows
+/// <see cref="Time.targetFrameRate"/> (60 by default).
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    private readonly RaylibDrawContext _draw = new();
+    private int _appliedFps = int.MinValue;
+    private bool _windowOpen;
+    private bool _wasFocused = true;
+
+    public DesktopHost(DesktopOptions? options = null) : base(new RaylibInputSource())
+    {
+        Options = options ?? new DesktopOptions();
+        var flags = (ConfigFlags)0;
+        if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _windowOpen = true;
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>Colour the frame is cleared with before anything draws.</summary>
+    public Color32 ClearColor { get; set; } = new(24, 32, 48);
+
+    /// <summary>Draws the 3D view of the frame (set by the renderer once it exists).</summary>
+    public Action<IDrawContext>? Render3D { get; set; }
+
+    protected override double ClockSeconds() => Raylib.GetTime();
+
+    protected override (int Width, int Height) QuerySize() =>
+        (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    protected override bool PlatformWantsClose => _windowOpen && Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until something quits or the window is closed.</summary>
+    public void Run()
+    {
+        while (!IsShutDown) RunFrame();
+    }
+
+    protected override void Render()
+    {
+        if (_appliedFps != Time.targetFrameRate)
+        {
+            _appliedFps = Time.targetFrameRate;
+            Raylib.SetTargetFPS(_appliedFps <= 0 ? 0 : _appliedFps);
+        }
+
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != _wasFocused)
+        {
+            _wasFocused = focused;
+            SetPaused(!focused);
+        }
+
+        Raylib.BeginDrawing();
+        _draw.Clear(ClearColor);
+        Render3D?.Invoke(_draw);
+        var drawables = World.Drawables.OrderBy(d => d.DrawOrder).ToArray();
+        foreach (var d in drawables)
+        {
+            try { d.Draw2D(_draw); }
+            catch (Exception e) { Engine.Logging.Log.Exception(e, $"Draw2D of {d}"); }
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads the window's last frame as RGBA bytes (row 0 at the top).</summary>
+    public (int Width, int Height, byte[] Rgba) ReadScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int n = image.Width * image.Height * 4;
+            var bytes = new byte[n];
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, n).CopyTo(bytes);
+            }
+            return (image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves the window's last frame as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"Could not write the screenshot {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    protected override void OnShutdown()
+    {
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
