@@ -1,7 +1,7 @@
 namespace Engine.Tweening;
 
 /// <summary>
-/// Named easing curves (the usual Penner set). Each maps a normalised time in [0, 1] to a progress value
+/// Named easing curves (the standard set). Each maps a normalised time in [0, 1] to a progress value
 /// that is 0 at 0 and 1 at 1; Back and Elastic leave [0, 1] in between.
 /// </summary>
 public enum Ease

@@ -1,7 +1,7 @@
 namespace Engine.Tweening;
 
 /// <summary>
-/// The easing formulas (Robert Penner's equations, with begin 0, change 1 and duration 1).
+/// The standard easing equations, with begin 0, change 1 and duration 1.
 /// Every curve returns exactly 0 for t &lt;= 0 and exactly 1 for t &gt;= 1.
 /// </summary>
 public static class EaseFunctions
