@@ -313,12 +313,15 @@ public abstract class Tween
         if (_initialized) ApplyCycle(0, false, false);
     }
 
+    /// <summary>Shorter cycles play once whatever their loop count.</summary>
+    internal const double MinLoopingCycle = 1e-6;
+
     internal int EffectiveLoops
     {
         get
         {
-            // A cycle of no length cannot repeat (an endless one would never let the step end).
-            if (CycleDuration <= 0) return 1;
+            // A cycle of (next to) no length cannot repeat: an endless one would never let the step end.
+            if (CycleDuration < MinLoopingCycle) return 1;
             if (_forcedLoops > 0) return _forcedLoops;
             return _loops == 0 ? 1 : _loops;
         }

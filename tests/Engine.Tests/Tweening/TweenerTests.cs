@@ -259,14 +259,18 @@ public class TweenerTests
         Assert.Equal(new[] { "complete", "kill" }, log);
     }
 
-    [Fact]
-    public void Zero_duration_tween_ends_on_its_first_step_even_when_looping()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1e-9f)]
+    [InlineData(1e-20f)] // too short to advance a clock that stands at 1 s
+    public void Zero_duration_tween_ends_on_its_first_step_even_when_looping(float duration)
     {
         _x = 0;
         int steps = 0;
-        var t = TweenX(3, 0).SetLoops(-1).OnStepComplete(() => steps++);
+        var t = TweenX(3, duration).SetDelay(1f).SetLoops(-1).OnStepComplete(() => steps++);
+        Step(0.5f);
         Assert.Equal(0f, _x);
-        Step(0.016f);
+        Step(0.6f);
         Assert.Equal(3f, _x);
         Assert.Equal(1, steps);
         Assert.False(t.IsActive);
