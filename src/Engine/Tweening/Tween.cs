@@ -414,7 +414,7 @@ public abstract class Tween
                 if (Aborted(v)) return false;
             }
             _loop++;
-            if (!IsReversed(_loop) && _loopType == LoopType.Restart) OnLoopRestart();
+            if (_loopType == LoopType.Restart) OnLoopRestart();
         }
     }
 
