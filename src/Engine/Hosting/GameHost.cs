@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Messaging;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Tweening;
 
 namespace Engine.Hosting;
 
@@ -46,6 +47,12 @@ public abstract class GameHost : IDisposable
         Messages = new MessageDispatcher { DelayProvider = s => Delays.Seconds(s) };
         MessageDispatcher.Default = Messages;
         Time.HostClock = () => (float)ClockSeconds();
+        Tweens = new TweenManager();
+        TweenManager.Default = Tweens;
+        AddFrameService(() => Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime));
+        // Tweens are owned by scene objects or components and die with them.
+        World.ObjectDestroyed += o => Tweens.KillAll(o);
+        World.ComponentDestroyed += c => Tweens.KillAll(c);
         TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
     }
 
@@ -56,6 +63,7 @@ public abstract class GameHost : IDisposable
     public MainLoopSynchronizationContext SyncContext { get; }
     public FrameDelays Delays { get; }
     public MessageDispatcher Messages { get; }
+    public TweenManager Tweens { get; }
     public InputState Input { get; } = new();
     public IInputSource InputSource { get; set; }
     public SceneLoader Scenes => World.Scenes;

@@ -45,6 +45,9 @@ public sealed class World
     /// <summary>Raised when an object is destroyed (after its components' callbacks); tweens and UI listen.</summary>
     public event Action<SceneObject>? ObjectDestroyed;
 
+    /// <summary>Raised when a component is destroyed (after its OnDestroy).</summary>
+    public event Action<Component>? ComponentDestroyed;
+
     internal Scene NewScene(string name)
     {
         var s = new Scene(name, _nextHandle++);
@@ -221,6 +224,8 @@ public sealed class World
             catch (Exception e) { Log.Exception(e, $"OnDestroy of {c}"); }
         }
         c.gameObject.RemoveComponentInternal(c);
+        try { ComponentDestroyed?.Invoke(c); }
+        catch (Exception e) { Log.Exception(e, $"ComponentDestroyed handler for {c}"); }
     }
 
     internal void DestroyNow(SceneObject o)
