@@ -1,4 +1,4 @@
-/// <summary>Names the four cups the career treats specially.</summary>
+/// <summary>Names the four cups that have rules of their own in the career.</summary>
 public class CupsManager : Singleton<CupsManager>
 {
     public ItemCup? worldCup;
