@@ -1,0 +1,7 @@
+/// <summary>One season calendar: its version and its competitions in calendar order.</summary>
+[Serializable]
+public class CompetitionsSchedule
+{
+    public int version;
+    public ItemGroup competitions = new() { type = ItemType.Competition };
+}

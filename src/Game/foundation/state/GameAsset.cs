@@ -1,0 +1,7 @@
+/// <summary>Base of the state layer's data assets: the asset name is the key of saves, slots and lookups.</summary>
+public abstract class GameAsset
+{
+    public string name = "";
+
+    public override string ToString() => name;
+}

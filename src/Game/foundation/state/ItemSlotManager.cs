@@ -1,0 +1,37 @@
+using Engine.Messaging;
+
+/// <summary>Holds one slot per <see cref="ItemSlotType"/>.</summary>
+public class ItemSlotManager : Singleton<ItemSlotManager>
+{
+    /// <summary>Taken from the content when not set before waking.</summary>
+    public ItemSlot[]? slots;
+    public bool loaded;
+
+    protected override void OnAwake() => slots ??= ContentLoader.Shared.slots.ToArray();
+
+    protected override void Start()
+    {
+        Load();
+        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+    }
+
+    protected override void OnDestroy() =>
+        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+
+    private void OnGameSaveLoaded(Message message) => Load();
+
+    public ItemSlot? GetSlot(ItemSlotType aType)
+    {
+        if (!loaded) Load();
+        return GetSlots().FirstOrDefault(s => s.type == aType);
+    }
+
+    /// <summary>Every slot, without loading first.</summary>
+    internal ItemSlot[] GetSlots() => slots ?? Array.Empty<ItemSlot>();
+
+    public void Load()
+    {
+        foreach (var s in GetSlots()) s.Load();
+        loaded = true;
+    }
+}

@@ -1,0 +1,40 @@
+using Engine.Messaging;
+
+public enum NotificationType
+{
+    Ad = 0,
+}
+
+public enum NotificationState
+{
+    Off = 0,
+    Read = 1,
+    Unread = 2,
+}
+
+/// <summary>A menu marker with a stored state.</summary>
+public class Notification : GameAsset
+{
+    public NotificationType type;
+    public NotificationState _state;
+
+    /// <summary>Saves and announces on every set, also when unchanged.</summary>
+    public NotificationState state
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            StateStore.SaveNotification(this);
+            MessageDispatcher.Default.SendMessage(this, StateMessages.NotificationStateChanged);
+        }
+    }
+
+    /// <summary>Off without a stored state; a stored state goes through the setter.</summary>
+    public void Load()
+    {
+        _state = NotificationState.Off;
+        var stored = StateStore.LoadNotification(this);
+        if (stored != null) state = stored.Value;
+    }
+}

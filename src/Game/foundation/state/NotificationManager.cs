@@ -1,0 +1,31 @@
+using Engine.Messaging;
+
+public class NotificationManager : Singleton<NotificationManager>
+{
+    /// <summary>Taken from the content when not set before waking.</summary>
+    public List<Notification>? notifications;
+    public bool _loaded;
+
+    protected override void OnAwake() => notifications ??= ContentLoader.Shared.notifications;
+
+    // The first load waits for the first lookup.
+    protected override void Start() =>
+        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+
+    protected override void OnDestroy() =>
+        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+
+    private void OnGameSaveLoaded(Message message) => Load();
+
+    public Notification? GetNotification(NotificationType aType)
+    {
+        if (!_loaded) Load();
+        return notifications?.FirstOrDefault(n => n.type == aType);
+    }
+
+    public void Load()
+    {
+        foreach (var n in notifications ?? new()) n.Load();
+        _loaded = true;
+    }
+}

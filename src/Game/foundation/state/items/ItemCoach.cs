@@ -1,0 +1,7 @@
+public class ItemCoach : Item
+{
+    public string nameAndSurename = "";
+    /// <summary>Names of generated textures.</summary>
+    public string? face;
+    public string? flag;
+}
