@@ -1,10 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>2D drawing in the window with the window library's default font.</summary>
-internal sealed class RaylibDrawContext : IDrawContext
+/// <summary>2D drawing in the window: rectangles, textured triangles, glyph runs of the UI fonts and clipping.</summary>
+internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
+    private readonly FontAtlasCache _atlases = new();
+    private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
+
     public int Width => Raylib.GetRenderWidth();
     public int Height => Raylib.GetRenderHeight();
 
@@ -16,8 +20,113 @@ internal sealed class RaylibDrawContext : IDrawContext
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), C(color));
 
     public void DrawText(string text, float x, float y, float size, Color32 color) =>
-        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, new System.Numerics.Vector2(x, y), size, size / 10f, C(color));
+        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, new Vector2(x, y), size, size / 10f, C(color));
 
     public float MeasureText(string text, float size) =>
         Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f).X;
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
+    {
+        ReleaseDisposedTextures();
+        uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
+        if (id == 0) return;
+        var c = C(color);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit(positions.Length);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i + 2 < positions.Length; i += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var uv = uvs.Length > i + k ? uvs[i + k] : Vector2.Zero;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(positions[i + k].X, positions[i + k].Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>One textured quad (corners clockwise on screen from the top left).</summary>
+    internal static void Quad(uint textureId, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color c)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        void V(Vector2 p, float u, float v)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        V(p0, u0, v0); V(p1, u1, v0); V(p2, u1, v1);
+        V(p0, u0, v0); V(p2, u1, v1); V(p3, u0, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawGlyphs(UiFont font, float size, ReadOnlySpan<PlacedGlyph> glyphs, in Matrix3x2 localToWindow, Color32 color) =>
+        _atlases.Draw(font, size, glyphs, localToWindow, color);
+
+    public void PushClip(float x, float y, float w, float h)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y), x1 = (int)MathF.Ceiling(x + w), y1 = (int)MathF.Ceiling(y + h);
+        if (_clips.Count > 0)
+        {
+            var p = _clips.Peek();
+            x0 = Math.Max(x0, p.X); y0 = Math.Max(y0, p.Y);
+            x1 = Math.Min(x1, p.X + p.W); y1 = Math.Min(y1, p.Y + p.H);
+        }
+        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _clips.Push(r);
+        Raylib.BeginScissorMode(r.x0, r.y0, r.Item3, r.Item4);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count == 0) Raylib.EndScissorMode();
+        else
+        {
+            var r = _clips.Peek();
+            Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        }
+    }
+
+    private static unsafe uint Upload(Texture2D t)
+    {
+        if (t.IsDisposed) return 0;
+        if (t.BackendHandle is Raylib_cs.Texture2D existing)
+        {
+            if (t.BackendVersion == t.Version) return existing.Id;
+            Raylib.UnloadTexture(existing);
+        }
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        t.BackendHandle = gpu;
+        t.BackendVersion = t.Version;
+        return gpu.Id;
+    }
+
+    private static void ReleaseDisposedTextures()
+    {
+        while (TextureReleaseQueue.TryDequeue(out var t))
+        {
+            if (t.BackendHandle is Raylib_cs.Texture2D gpu) Raylib.UnloadTexture(gpu);
+            t.BackendHandle = null;
+        }
+    }
+
+    public void Dispose() => _atlases.Dispose();
 }
