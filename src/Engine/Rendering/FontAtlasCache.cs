@@ -101,9 +101,10 @@ internal sealed class FontAtlasCache : IDisposable
         foreach (var g in glyphs)
         {
             var face = font.HasFaces ? font.FaceFor(g.Codepoint) : null;
+            float faceSize = face == null ? size : size * font.SizeFactor(face);
             if (first || face != lastFace)
             {
-                atlas = Get(face, pixelSize, glyphs, font);
+                atlas = Get(face, faceSize * pixelScale, glyphs, font);
                 lastFace = face;
                 first = false;
             }
@@ -113,7 +114,7 @@ internal sealed class FontAtlasCache : IDisposable
             var rec = rf.Recs[gi];
             var info = rf.Glyphs[gi];
             float pad = rf.GlyphPadding;
-            float k = size / atlas.Size;
+            float k = faceSize / atlas.Size;
             float ascent = face == null ? size * 0.8f : atlas.Ascent * k;
             float left = g.Pen.X + (info.OffsetX - pad) * k;
             float top = g.Pen.Y + ascent - (info.OffsetY - pad) * k;

@@ -32,10 +32,10 @@ namespace Engine.Rendering
         float MeasureText(string text, float size);
 
         /// <summary>
-        /// Triangles in window pixels (three vertices each) with texture coordinates (0..1, v down);
-        /// a null texture draws plain colour.
+        /// Quads in window pixels (four vertices each, in order around the edge) with texture coordinates
+        /// (0..1, v down); a null texture draws plain colour. A triangle repeats its last vertex.
         /// </summary>
-        void DrawTriangles(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs, Color32 color) { }
+        void DrawQuads(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs, Color32 color) { }
 
         /// <summary>
         /// A run of glyphs: pens (baseline-left) in a local space with y up, mapped to window pixels by

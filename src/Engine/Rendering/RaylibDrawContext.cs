@@ -25,27 +25,28 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public float MeasureText(string text, float size) =>
         Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f).X;
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
+    public void DrawQuads(Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
     {
         ReleaseDisposedTextures();
         uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
         if (id == 0) return;
         var c = C(color);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.CheckRenderBatchLimit(positions.Length);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        for (int i = 0; i + 2 < positions.Length; i += 3)
+        // Same order as the library's own textured quads: set the texture, then begin quads.
+        for (int i = 0; i + 3 < positions.Length; i += 4)
         {
-            for (int k = 0; k < 3; k++)
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int k = 0; k < 4; k++)
             {
                 var uv = uvs.Length > i + k ? uvs[i + k] : Vector2.Zero;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(positions[i + k].X, positions[i + k].Y);
             }
+            Rlgl.End();
         }
-        Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
@@ -54,17 +55,13 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     internal static void Quad(uint textureId, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color c)
     {
         Rlgl.DisableBackfaceCulling();
-        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        void V(Vector2 p, float u, float v)
-        {
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
-        V(p0, u0, v0); V(p1, u1, v0); V(p2, u1, v1);
-        V(p0, u0, v0); V(p2, u1, v1); V(p3, u0, v1);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();

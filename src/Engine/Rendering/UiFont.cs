@@ -54,8 +54,19 @@ public sealed class UiFont
     public float Advance(int codepoint, float size)
     {
         var face = FaceFor(codepoint);
-        if (face != null) return face.Advance(codepoint, size);
+        if (face != null) return face.Advance(codepoint, size * SizeFactor(face));
         return ApproximateAdvance(codepoint, size);
+    }
+
+    /// <summary>
+    /// Size multiplier that gives a fallback face the same em size as the first face, so letters from
+    /// either face match in height.
+    /// </summary>
+    public float SizeFactor(FontFace face)
+    {
+        if (_faces.Length == 0 || face == _faces[0]) return 1f;
+        var p = _faces[0];
+        return (float)p.UnitsPerEm / (p.Ascender - p.Descender) * ((float)(face.Ascender - face.Descender) / face.UnitsPerEm);
     }
 
     /// <summary>Width of a plain string on one line.</summary>

@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 internal enum UiCommandKind
 {
-    Triangles,
+    Quads,
     Glyphs,
     PushClip,
     PopClip,
@@ -26,7 +26,7 @@ internal struct UiCommand
 }
 
 /// <summary>
-/// What a canvas draws this frame, in order, in window pixels (y down): textured triangles, glyph runs and
+/// What a canvas draws this frame, in order, in window pixels (y down): textured quads, glyph runs and
 /// clip changes. Built in the late update (also headless, where it is never executed) and replayed on draw.
 /// </summary>
 public sealed class UiDrawList
@@ -61,17 +61,17 @@ public sealed class UiDrawList
         // uv: (u0, v0) upper-left, (u1, v1) lower-right, v down.
         var uTl = new Vector2(uv.X, uv.Y); var uTr = new Vector2(uv.Z, uv.Y);
         var uBr = new Vector2(uv.Z, uv.W); var uBl = new Vector2(uv.X, uv.W);
-        int start = BeginTriangles(texture, color);
-        Positions.Add(tl); Uvs.Add(uTl); Positions.Add(tr); Uvs.Add(uTr); Positions.Add(br); Uvs.Add(uBr);
-        Positions.Add(tl); Uvs.Add(uTl); Positions.Add(br); Uvs.Add(uBr); Positions.Add(bl); Uvs.Add(uBl);
-        EndTriangles(start);
+        int start = BeginQuads(texture, color);
+        Positions.Add(tl); Uvs.Add(uTl); Positions.Add(bl); Uvs.Add(uBl);
+        Positions.Add(br); Uvs.Add(uBr); Positions.Add(tr); Uvs.Add(uTr);
+        EndQuads(start);
     }
 
     /// <summary>A fan of local points around a centre (for radial fills), mapped by a world matrix.</summary>
     public void AddFan(Texture2D? texture, in Matrix4x4 world, Vector2 center, ReadOnlySpan<Vector2> rim, Rect local, Vector4 uv, Color32 color)
     {
         if (rim.Length < 2) return;
-        int start = BeginTriangles(texture, color);
+        int start = BeginQuads(texture, color);
         Vector2 Uv(Vector2 p) => new(
             uv.X + (uv.Z - uv.X) * ((p.X - local.xMin) / local.width),
             uv.Y + (uv.W - uv.Y) * (1 - (p.Y - local.yMin) / local.height));
@@ -80,24 +80,26 @@ public sealed class UiDrawList
         {
             Positions.Add(c); Uvs.Add(Uv(center));
             Positions.Add(ToWindow(Vector3.Transform(new Vector3(rim[i], 0), world))); Uvs.Add(Uv(rim[i]));
-            Positions.Add(ToWindow(Vector3.Transform(new Vector3(rim[i + 1], 0), world))); Uvs.Add(Uv(rim[i + 1]));
+            var p = ToWindow(Vector3.Transform(new Vector3(rim[i + 1], 0), world));
+            Positions.Add(p); Uvs.Add(Uv(rim[i + 1]));
+            Positions.Add(p); Uvs.Add(Uv(rim[i + 1]));
         }
-        EndTriangles(start);
+        EndQuads(start);
     }
 
-    private int BeginTriangles(Texture2D? texture, Color32 color)
+    private int BeginQuads(Texture2D? texture, Color32 color)
     {
         // Consecutive triangles of the same texture and colour share one command.
         if (Commands.Count > 0)
         {
             var last = Commands[^1];
-            if (last.Kind == UiCommandKind.Triangles && last.Texture == texture && last.Color == color) return -1;
+            if (last.Kind == UiCommandKind.Quads && last.Texture == texture && last.Color == color) return -1;
         }
-        Commands.Add(new UiCommand { Kind = UiCommandKind.Triangles, Texture = texture, Color = color, Start = Positions.Count });
+        Commands.Add(new UiCommand { Kind = UiCommandKind.Quads, Texture = texture, Color = color, Start = Positions.Count });
         return Commands.Count - 1;
     }
 
-    private void EndTriangles(int index)
+    private void EndQuads(int index)
     {
         int i = index < 0 ? Commands.Count - 1 : index;
         var c = Commands[i];
@@ -127,8 +129,8 @@ public sealed class UiDrawList
         {
             switch (c.Kind)
             {
-                case UiCommandKind.Triangles:
-                    ctx.DrawTriangles(c.Texture, pos.Slice(c.Start, c.Count), uvs.Slice(c.Start, c.Count), c.Color);
+                case UiCommandKind.Quads:
+                    ctx.DrawQuads(c.Texture, pos.Slice(c.Start, c.Count), uvs.Slice(c.Start, c.Count), c.Color);
                     break;
                 case UiCommandKind.Glyphs:
                     ctx.DrawGlyphs(c.Font!, c.Size, c.Glyphs.AsSpan(c.Start, c.Count), c.Matrix, c.Color);
