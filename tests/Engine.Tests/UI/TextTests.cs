@@ -28,7 +28,7 @@ public class TextTests
     [Theory]
     [InlineData("KOWALSKI", 1000, "KOWALSKI")]
     [InlineData("KOWALSKI", 30, "KO...")]
-    [InlineData("KOWALSKI", 50, "KOWALS...")]
+    [InlineData("KOWALSKI", 40, "KOWA...")]
     [InlineData("AB CDEFG", 35, "AB...")]
     [InlineData("KOWALSKI", 10, "...")]
     public void Truncation_keeps_the_longest_prefix_that_fits_with_the_suffix(string text, float width, string expected)
