@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>2D drawing in the window: rectangles, textured triangles, glyph runs of the UI fonts and clipping.</summary>
+/// <summary>2D drawing in the window: rectangles, textured quads, glyph runs of the UI fonts and clipping.</summary>
 internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
     private readonly FontAtlasCache _atlases = new();
@@ -31,40 +31,56 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
         if (id == 0) return;
         var c = C(color);
-        Rlgl.DisableBackfaceCulling();
         // Same order as the library's own textured quads: set the texture, then begin quads.
         for (int i = 0; i + 3 < positions.Length; i += 4)
         {
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(id);
             Rlgl.Begin((int)DrawMode.Quads);
+            bool reverse = FacesAway(positions[i], positions[i + 1], positions[i + 2]);
             for (int k = 0; k < 4; k++)
             {
-                var uv = uvs.Length > i + k ? uvs[i + k] : Vector2.Zero;
+                int j = i + (reverse ? (4 - k) % 4 : k);
+                var uv = uvs.Length > j ? uvs[j] : Vector2.Zero;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(positions[i + k].X, positions[i + k].Y);
+                Rlgl.Vertex2f(positions[j].X, positions[j].Y);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>
+    /// True when a quad's first three corners wind the way back-face culling drops (mirrored or turned
+    /// elements); such quads are sent in reverse order. Culling applies when the batch is flushed, so it
+    /// cannot simply be switched off around the calls.
+    /// </summary>
+    private static bool FacesAway(Vector2 a, Vector2 b, Vector2 c) =>
+        (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
 
     /// <summary>One textured quad (corners clockwise on screen from the top left).</summary>
     internal static void Quad(uint textureId, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color c)
     {
-        Rlgl.DisableBackfaceCulling();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
+        if (FacesAway(p0, p3, p2))
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
+        }
+        else
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     public void DrawGlyphs(UiFont font, float size, ReadOnlySpan<PlacedGlyph> glyphs, in Matrix3x2 localToWindow, Color32 color) =>

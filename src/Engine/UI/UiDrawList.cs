@@ -89,7 +89,7 @@ public sealed class UiDrawList
 
     private int BeginQuads(Texture2D? texture, Color32 color)
     {
-        // Consecutive triangles of the same texture and colour share one command.
+        // Consecutive quads of the same texture and colour share one command.
         if (Commands.Count > 0)
         {
             var last = Commands[^1];
