@@ -30,7 +30,27 @@ namespace Engine.Rendering
         void FillRect(float x, float y, float w, float h, Color32 color);
         void DrawText(string text, float x, float y, float size, Color32 color);
         float MeasureText(string text, float size);
+
+        /// <summary>
+        /// Quads in window pixels (four vertices each, in order around the edge) with texture coordinates
+        /// (0..1, v down); a null texture draws plain colour. A triangle repeats its last vertex.
+        /// </summary>
+        void DrawQuads(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs, Color32 color) { }
+
+        /// <summary>
+        /// A run of glyphs: pens (baseline-left) in a local space with y up, mapped to window pixels by
+        /// <paramref name="localToWindow"/>; <paramref name="size"/> is in local units.
+        /// </summary>
+        void DrawGlyphs(UiFont font, float size, ReadOnlySpan<PlacedGlyph> glyphs, in System.Numerics.Matrix3x2 localToWindow, Color32 color) { }
+
+        /// <summary>Restricts drawing to a window rectangle (intersected with the current one) until <see cref="PopClip"/>.</summary>
+        void PushClip(float x, float y, float w, float h) { }
+
+        void PopClip() { }
     }
+
+    /// <summary>One glyph to draw: its codepoint and pen position (baseline-left, local units, y up).</summary>
+    public readonly record struct PlacedGlyph(int Codepoint, System.Numerics.Vector2 Pen);
 
     /// <summary>A drawing context that draws nothing (headless runs).</summary>
     public sealed class NullDrawContext : IDrawContext

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The layout pass: rectangles are recomputed lazily after any change (a global version), and layout
+/// controllers (fitters, layout groups) run top-down, each sizing itself from its children's preferred sizes
+/// before it places them.
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>Bumped by every change that can move or resize a rectangle.</summary>
+    public static int Version { get; private set; }
+
+    public static void Invalidate() => Version++;
+
+    /// <summary>Lays out a subtree now (a layout group's or fitter's result is readable right after).</summary>
+    public static void Rebuild(RectTransform root)
+    {
+        Invalidate();
+        Layout(root);
+    }
+
+    /// <summary>Top-down: size from the fitter, place children by the group, then recurse into active children.</summary>
+    internal static void Layout(RectTransform rt)
+    {
+        var go = rt.gameObject;
+        if (!go.activeInHierarchy) return;
+        var fitter = go.GetComponent<ContentSizeFitter>();
+        if (fitter != null && fitter.enabled) fitter.Apply(rt);
+        var group = go.GetComponent<LayoutGroup>();
+        if (group != null && group.enabled) group.Arrange(rt);
+        rt.Validate();
+        var children = rt.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].gameObject;
+            if (!c.activeSelf) continue;
+            var crt = c.GetComponent<RectTransform>();
+            if (crt != null) Layout(crt);
+        }
+    }
+
+    /// <summary>
+    /// Preferred size along an axis: a layout element's override, a group's content, a text's measured size,
+    /// else the rectangle's current size.
+    /// </summary>
+    public static float GetPreferredSize(RectTransform rt, Axis axis)
+    {
+        var go = rt.gameObject;
+        var le = go.GetComponent<LayoutElement>();
+        if (le != null && le.enabled)
+        {
+            float v = axis == Axis.Horizontal ? le.preferredWidth : le.preferredHeight;
+            if (v >= 0) return v;
+        }
+        var group = go.GetComponent<LayoutGroup>();
+        if (group != null && group.enabled) return group.PreferredSize(rt, axis);
+        var fitter = go.GetComponent<ContentSizeFitter>();
+        var label = go.GetComponent<Label>();
+        if (label != null && label.enabled)
+            return axis == Axis.Horizontal ? label.preferredWidth : label.GetPreferredHeight(fitter != null && fitter.horizontalFit == FitMode.PreferredSize ? float.PositiveInfinity : rt.rect.width);
+        if (fitter != null && fitter.enabled && (axis == Axis.Horizontal ? fitter.horizontalFit : fitter.verticalFit) == FitMode.PreferredSize)
+            return ChildrenExtent(rt, axis);
+        return axis == Axis.Horizontal ? rt.rect.width : rt.rect.height;
+    }
+
+    /// <summary>Largest preferred size of the active children (for a fitter without a group).</summary>
+    private static float ChildrenExtent(RectTransform rt, Axis axis)
+    {
+        float m = 0;
+        foreach (var c in rt.transform.children)
+        {
+            if (!c.gameObject.activeSelf) continue;
+            var crt = c.gameObject.GetComponent<RectTransform>();
+            if (crt != null && !IgnoresLayout(crt)) m = MathF.Max(m, GetPreferredSize(crt, axis));
+        }
+        return m;
+    }
+
+    internal static bool IgnoresLayout(RectTransform rt)
+    {
+        var le = rt.gameObject.GetComponent<LayoutElement>();
+        return le != null && le.enabled && le.ignoreLayout;
+    }
+}
+
+public enum FitMode
+{
+    Unconstrained = 0,
+    PreferredSize = 1,
+}
+
+/// <summary>Sizes its element to the preferred size of its content along the chosen axes.</summary>
+public sealed class ContentSizeFitter : Component
+{
+    public FitMode horizontalFit = FitMode.Unconstrained;
+    public FitMode verticalFit = FitMode.Unconstrained;
+
+    internal void Apply(RectTransform rt)
+    {
+        if (horizontalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(Axis.Horizontal, UiLayout.GetPreferredSize(rt, Axis.Horizontal));
+        if (verticalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(Axis.Vertical, UiLayout.GetPreferredSize(rt, Axis.Vertical));
+    }
+}
+
+/// <summary>Overrides an element's preferred size (negative: not set), or takes it out of its group's layout.</summary>
+public sealed class LayoutElement : Component
+{
+    public float preferredWidth = -1;
+    public float preferredHeight = -1;
+    public bool ignoreLayout;
+}
+
+/// <summary>Padding of a layout group (canvas units).</summary>
+public record struct Padding(float left, float right, float top, float bottom);
+
+/// <summary>
+/// Stacks the active children of its element along one axis, from the top or the left, with spacing and
+/// padding; children are anchored to the upper-left corner and may be stretched across the other axis.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    public Padding padding;
+    public float spacing;
+    /// <summary>Children take the full width (vertical group) or height (horizontal group).</summary>
+    public bool childForceExpandCross = true;
+    /// <summary>Children get their preferred size along the stacking axis (otherwise they keep their own).</summary>
+    public bool childControlSize = true;
+    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+
+    protected abstract Axis StackAxis { get; }
+
+    private IEnumerable<RectTransform> Items(RectTransform rt)
+    {
+        foreach (var c in rt.transform.children)
+        {
+            if (!c.gameObject.activeSelf) continue;
+            var crt = c.gameObject.GetComponent<RectTransform>();
+            if (crt != null && !UiLayout.IgnoresLayout(crt)) yield return crt;
+        }
+    }
+
+    internal float PreferredSize(RectTransform rt, Axis axis)
+    {
+        float total = 0, max = 0;
+        int n = 0;
+        foreach (var c in Items(rt))
+        {
+            float s = UiLayout.GetPreferredSize(c, axis);
+            total += s;
+            max = MathF.Max(max, s);
+            n++;
+        }
+        if (axis == StackAxis)
+        {
+            float pad = axis == Axis.Horizontal ? padding.left + padding.right : padding.top + padding.bottom;
+            return total + pad + Math.Max(0, n - 1) * spacing;
+        }
+        return max + (axis == Axis.Horizontal ? padding.left + padding.right : padding.top + padding.bottom);
+    }
+
+    internal void Arrange(RectTransform rt)
+    {
+        var r = rt.rect;
+        bool vertical = StackAxis == Axis.Vertical;
+        float contentLen = PreferredSize(rt, StackAxis) - (vertical ? padding.top + padding.bottom : padding.left + padding.right);
+        float avail = vertical ? r.height - padding.top - padding.bottom : r.width - padding.left - padding.right;
+        float crossAvail = vertical ? r.width - padding.left - padding.right : r.height - padding.top - padding.bottom;
+        int col = (int)childAlignment % 3, row = (int)childAlignment / 3; // 0 left/upper, 1 center, 2 right/lower
+        float along = MathF.Max(0, avail - contentLen) * ((vertical ? row : col) / 2f);
+        float pos = (vertical ? padding.top : padding.left) + along;
+        foreach (var c in Items(rt))
+        {
+            c.anchorMin = new Vector2(0, 1);
+            c.anchorMax = new Vector2(0, 1);
+            var cur = c.rect.size;
+            float len = childControlSize ? UiLayout.GetPreferredSize(c, StackAxis) : (vertical ? cur.Y : cur.X);
+            float cross = childForceExpandCross ? crossAvail : (vertical ? cur.X : cur.Y);
+            float crossOffset = childForceExpandCross ? 0 : MathF.Max(0, crossAvail - cross) * ((vertical ? col : row) / 2f);
+            var size = vertical ? new Vector2(cross, len) : new Vector2(len, cross);
+            c.sizeDelta = size;
+            var p = c.pivot;
+            // Upper-left corner of the slot, relative to the parent's upper-left anchor point.
+            float left = vertical ? padding.left + crossOffset : pos;
+            float top = vertical ? pos : padding.top + crossOffset;
+            c.anchoredPosition = new Vector2(left + p.X * size.X, -top - (1 - p.Y) * size.Y);
+            pos += len + spacing;
+        }
+    }
+}
+
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    protected override Axis StackAxis => Axis.Vertical;
+}
+
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override Axis StackAxis => Axis.Horizontal;
+}
+
+/// <summary>Where text (or a group's children) sits in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
+    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
+    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
+}
