@@ -34,6 +34,7 @@ public sealed class SaveTestFolder : IDisposable
         SaveSettings.WriteInBackground = background;
         SafetyQuit.ResetForTests();
         BMSave.Manager.ResetForTests();
+        BMSave.Local.Alpha.Manager.DeviceUniqueIdentifier = "test-device";
         Log.SetSinks(LogSink);
     }
 
