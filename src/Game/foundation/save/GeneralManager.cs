@@ -54,7 +54,12 @@ public sealed partial class Manager : Save.IManager
     /// <summary>Loads, then writes the whole save and waits for it, so a start-up that cannot write is reported here.</summary>
     public bool Initialize() => Load() && SaveAndWait();
 
-    public bool Deinitialize() => Flush();
+    /// <summary>Waits for the writes still running, so nothing queued is lost when the manager goes.</summary>
+    public bool Deinitialize()
+    {
+        Flush();
+        return true;
+    }
 
     public bool Load() => save.Load();
 

@@ -182,7 +182,12 @@ namespace Save.LocalSave.Beta
                 pendingWrite = null;
                 writeQueued = false;
             }
-            if (snap != null) Write(snap);
+            if (snap == null || Write(snap)) return;
+            lock (writeGate)
+            {
+                // Only a failure at the file's current place matters; an abandoned place is already given up.
+                if (snap.Generation == generation) writeFailed = true;
+            }
         }
 
         private bool Write(Snapshot aSnap)
@@ -208,10 +213,6 @@ namespace Save.LocalSave.Beta
             catch (Exception e)
             {
                 Log.Error($"LocalSave.Save error. {aSnap.Path}. {e.Message}");
-                lock (writeGate)
-                {
-                    if (aSnap.Generation == generation) writeFailed = true;
-                }
                 return false;
             }
         }

@@ -292,12 +292,8 @@ public static class Manager
         Initialize();
     }
 
-    /// <summary>Deletes the cloud saved game in cloud mode; nothing in local mode.</summary>
-    public static bool Delete()
-    {
-        if (saveMode != SaveMode.Cloud || manager == null) return false;
-        return manager is Save.IManager m && m.Delete();
-    }
+    /// <summary>Deletes the cloud saved game in cloud mode; nothing (false) in local mode.</summary>
+    public static bool Delete() => saveMode == SaveMode.Cloud && manager != null && manager.Delete();
 
     /// <summary>Self-test for the save tester: stores one record of the variant's kind and saves.</summary>
     public static bool Test(int aVariant)
