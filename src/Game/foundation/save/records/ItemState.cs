@@ -1,0 +1,5 @@
+public enum ItemState
+{
+    Free = 0,
+    Possesed = 1,
+}

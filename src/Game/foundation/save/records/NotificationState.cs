@@ -1,0 +1,6 @@
+public enum NotificationState
+{
+    Off = 0,
+    Read = 1,
+    Unread = 2,
+}
