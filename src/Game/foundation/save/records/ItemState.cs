@@ -1,5 +1,0 @@
-public enum ItemState
-{
-    Free = 0,
-    Possesed = 1,
-}

@@ -1,6 +1,0 @@
-public enum NotificationState
-{
-    Off = 0,
-    Read = 1,
-    Unread = 2,
-}
