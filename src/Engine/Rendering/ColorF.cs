@@ -14,6 +14,7 @@ public readonly record struct ColorF(float r, float g, float b, float a = 1f)
     public static ColorF FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     public Color32 ToColor32() => Color32.FromVector4(ToVector4());
+    public override string ToString() => $"({r}, {g}, {b}, {a})";
     public static ColorF FromColor32(Color32 c) => FromVector4(c.ToVector4());
 
     public static ColorF Lerp(ColorF a, ColorF b, float t)

@@ -15,8 +15,8 @@ public static class RenderSettings
     private static Mesh? _skyMesh;
 
     public static Vector3 sunDirection { get; set; } = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
-    public static ColorF sunColor { get; set; } = new(1f, 0.97f, 0.9f);
-    public static ColorF ambientLight { get; set; } = new(0.36f, 0.4f, 0.48f);
+    public static ColorF sunColor { get; set; } = new(0.8f, 0.78f, 0.72f);
+    public static ColorF ambientLight { get; set; } = new(0.3f, 0.33f, 0.4f);
     /// <summary>0 leaves faces turned from the sun as lit as the ambient allows; 1 darkens them fully.</summary>
     public static float shadowStrength { get; set; } = 0.6f;
     public static Vector4 blobShadow { get; set; }
