@@ -55,10 +55,20 @@ public sealed class JumperInrunSimulation
     private SimulationVariant Build(float aPushPower, float aAdditionalPushFrictionPower, float aPushFrictionReduction)
     {
         var f = skiJumpData.defaultFriction;
-        float still = f.Y + GlobalParams.JumperControl.additionalPushFriction * (1f - MathF.Pow(aPushPower, aAdditionalPushFrictionPower)) - aPushFrictionReduction;
         _frictionFast = f.X;
-        _frictionStill = MathF.Max(still, 0.01f);
+        _frictionStill = GetStandstillFriction(f.Y, aPushPower, aAdditionalPushFrictionPower, aPushFrictionReduction);
         return PrepareSimulation();
+    }
+
+    /// <summary>The standstill friction of a descent: a weak push adds up to 0.4, the in-run skill takes some off.</summary>
+    public static float GetStandstillFriction(float aStandstillFriction, float aPushPower, float aAdditionalPushFrictionPower, float aPushFrictionReduction) =>
+        MathF.Max(aStandstillFriction + GlobalParams.JumperControl.additionalPushFriction * (1f - MathF.Pow(aPushPower, aAdditionalPushFrictionPower)) - aPushFrictionReduction, 0.01f);
+
+    /// <summary>The friction factor at a speed: the standstill factor blending into the fast one at 15 m/s.</summary>
+    public static float GetFriction(float aFast, float aStandstill, float aSpeed)
+    {
+        float k = MathF.Max((15f - aSpeed) / 15f, 0f);
+        return aFast + (aStandstill - aFast) * k;
     }
 
     public float GetCurrentSimulationTotalTime() => Current.simulationTotalTime;
@@ -192,8 +202,7 @@ public sealed class JumperInrunSimulation
         float chord = MathF.Sqrt((p1x - p2x) * (p1x - p2x) + (p1y - p2y) * (p1y - p2y));
         theta -= 2f * MathF.Asin(chord / (2f * L)) * RAD_TO_DEG;
 
-        float k = MathF.Max((15f - jumperV) / 15f, 0f);
-        float mu = _frictionFast + (_frictionStill - _frictionFast) * k;
+        float mu = GetFriction(_frictionFast, _frictionStill, jumperV);
         if (x > 0f) jumperV += (1f - mu) * MathF.Sin(theta * DEG_TO_RAD) * 9.81f * aDeltaTime;
 
         jumperPosition = new Vector3(x, y, 0f);
