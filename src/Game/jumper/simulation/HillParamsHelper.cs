@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The landing-hill profile: a polyline in the vertical plane of the jump, from the take-off edge down the
@@ -10,9 +11,6 @@ public sealed class HillParamsHelper
     private const float RAD_TO_DEG = 57.29578f;
 
     public List<Vector2> hillProfilePoints = new();
-
-    // True when the height never rises toward the outrun; lets the ray test skip rays that cannot reach.
-    private bool _heightNonIncreasing;
 
     public HillParamsHelper()
     {
@@ -41,25 +39,36 @@ public sealed class HillParamsHelper
         }
         // A stable sort gives the same order as an exchange sort that never swaps equal keys.
         hillProfilePoints = kept.Select((p, i) => (p, i)).OrderByDescending(t => t.p.X).ThenBy(t => t.i).Select(t => t.p).ToList();
-        _heightNonIncreasing = true;
-        for (int i = 1; i < hillProfilePoints.Count; i++)
-        {
-            if (hillProfilePoints[i].Y > hillProfilePoints[i - 1].Y) { _heightNonIncreasing = false; break; }
-        }
     }
 
     /// <summary>Smallest index j >= aFrom whose x is smaller than aX, or Count when none (points descend in x).</summary>
     private int FirstBelow(float aX, int aFrom)
     {
         var p = hillProfilePoints;
-        int lo = aFrom, hi = p.Count;
+        int n = p.Count;
+        // Flights ask about nearby points step after step: try a short walk from the last answer first. The
+        // hint is checked before use, so a stale value from another reader only costs the search.
+        int j = _hint;
+        if (j >= aFrom && j <= n)
+        {
+            for (int walk = 0; walk < 4; walk++)
+            {
+                if (j > aFrom && p[j - 1].X < aX) j--;
+                else if (j < n && !(p[j].X < aX)) j++;
+                else return j;
+            }
+        }
+        int lo = aFrom, hi = n;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
             if (p[mid].X < aX) hi = mid; else lo = mid + 1;
         }
+        _hint = lo;
         return lo;
     }
+
+    private int _hint = -1;
 
     /// <summary>Landing-slope height at x; the end heights beyond either end.</summary>
     public float GetProfileY(float aX)
@@ -143,46 +152,75 @@ public sealed class HillParamsHelper
         MathF.Cos(GetProfileAngle(aPosition.X) * (1f / RAD_TO_DEG)) * (MathF.Abs(GetProfileY(aPosition.X)) - MathF.Abs(aPosition.Y));
 
     /// <summary>
-    /// The hill's collider seen in the plane of the jump: the first hit of a ray against the profile
+    /// The hill's collider seen in the plane of the jump: the first crossing of a ray with the profile
     /// polyline. The direction is the ray's 3D direction (normalised here); the hit distance is along it.
     /// </summary>
     public bool Raycast(Vector3 aOrigin, Vector3 aDirection, float aMaxDistance, out float aHitDistance)
     {
         aHitDistance = 0f;
         float len = aDirection.Length();
-        if (len <= 0f || hillProfilePoints.Count < 2) return false;
-        var d = aDirection / len;
         var p = hillProfilePoints;
-
-        float endX = aOrigin.X + d.X * aMaxDistance;
-        float endY = aOrigin.Y + d.Y * aMaxDistance;
-        if (_heightNonIncreasing && MathF.Min(aOrigin.Y, endY) > GetProfileY(MathF.Min(aOrigin.X, endX)) &&
-            MathF.Min(aOrigin.Y, endY) > GetProfileY(MathF.Max(aOrigin.X, endX)))
+        if (len <= 0f || p.Count < 2) return false;
+        float dx = aDirection.X / len, dy = aDirection.Y / len;
+        float ox = aOrigin.X, oy = aOrigin.Y;
+        // The collider spans the profile only.
+        if (ox > p[0].X || ox < p[^1].X)
         {
-            // The ray's lowest point lies above the highest profile point within its x range.
-            return false;
+            float best = float.MaxValue;
+            for (int i = 0; i < p.Count - 1; i++)
+                if (SegmentHit(ox, oy, dx, dy, p[i], p[i + 1], out float t) && t <= aMaxDistance && t < best) best = t;
+            aHitDistance = best;
+            return best != float.MaxValue;
         }
 
-        float minX = MathF.Min(aOrigin.X, endX), maxX = MathF.Max(aOrigin.X, endX);
-        // Segments i (Pi, Pi+1) that overlap [minX, maxX]: x(Pi) >= minX and x(Pi+1) <= maxX.
-        int first = Math.Max(FirstBelow(maxX, 0) - 1, 0);
-        int last = Math.Min(FirstBelow(minX, 0), p.Count - 1) - 1;
-        float best = float.MaxValue;
-        bool outward = d.X < 0f;
-        int count = last - first + 1;
-        for (int n = 0; n < count; n++)
+        // Height of the ray above the profile: its first change of sign along the ray is the hit.
+        float f0 = oy - GetProfileY(ox);
+        if (f0 == 0f) return true;
+        // Sign changes are counted from the origin's side, so a ray from below the surface hits it too.
+        if (dx == 0f)
         {
-            int i = outward ? first + n : last - n;
-            if (SegmentHit(aOrigin.X, aOrigin.Y, d.X, d.Y, p[i], p[i + 1], out float t) && t <= aMaxDistance && t < best)
+            float t = f0 / -dy;
+            if (t < 0f || t > aMaxDistance) return false;
+            aHitDistance = t;
+            return true;
+        }
+
+        float endX = ox + dx * aMaxDistance;
+        float k = dy / dx;
+        var span = CollectionsMarshal.AsSpan(p);
+        float prevX = ox, prevF = f0;
+        bool prevBelow = f0 < 0f;
+        if (dx < 0f)
+        {
+            for (int j = FirstBelow(ox, 0); j < span.Length && span[j].X > endX; j++)
             {
-                best = t;
-                // Walking in the ray's x direction over a graph, the first hit is the nearest one.
-                if (d.X != 0f) break;
+                float f = oy + k * (span[j].X - ox) - span[j].Y;
+                if ((f <= 0f) != prevBelow) return Crossing(ox, dx, prevX, prevF, span[j].X, f, aMaxDistance, out aHitDistance);
+                prevX = span[j].X;
+                prevF = f;
             }
         }
-        if (best == float.MaxValue) return false;
-        aHitDistance = best;
-        return true;
+        else
+        {
+            for (int j = FirstBelow(ox, 0) - 1; j >= 0 && span[j].X < endX; j--)
+            {
+                float f = oy + k * (span[j].X - ox) - span[j].Y;
+                if ((f <= 0f) != prevBelow) return Crossing(ox, dx, prevX, prevF, span[j].X, f, aMaxDistance, out aHitDistance);
+                prevX = span[j].X;
+                prevF = f;
+            }
+        }
+        float xe = Math.Clamp(endX, span[^1].X, span[0].X);
+        float fe = oy + k * (xe - ox) - GetProfileY(xe);
+        if ((fe <= 0f) != prevBelow) return Crossing(ox, dx, prevX, prevF, xe, fe, aMaxDistance, out aHitDistance);
+        return false;
+    }
+
+    private static bool Crossing(float ox, float dx, float x0, float f0, float x1, float f1, float aMaxDistance, out float aHitDistance)
+    {
+        float hitX = x0 + (x1 - x0) * (f0 / (f0 - f1));
+        aHitDistance = (hitX - ox) / dx;
+        return aHitDistance <= aMaxDistance;
     }
 
     private static bool SegmentHit(float ox, float oy, float dx, float dy, Vector2 a, Vector2 b, out float t)

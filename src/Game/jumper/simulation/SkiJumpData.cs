@@ -67,14 +67,30 @@ public sealed class SkiJumpData
     private int SegmentIndex(float aU)
     {
         var q = inrunProfileHQPoints;
+        // The descent asks about neighbouring points step after step; try the last answer first. The hint is
+        // only a guess, checked before use, so a stale value from another reader does no harm.
+        int hint = _segmentHint;
+        if (hint >= 0 && hint <= q.Count - 2)
+        {
+            for (int n = 0; n < 4; n++)
+            {
+                if (hint > 0 && aU < q[hint].X) hint--;
+                else if (hint < q.Count - 2 && !(aU < q[hint + 1].X)) hint++;
+                else return hint;
+            }
+        }
         int lo = 1, hi = q.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
             if (aU < q[mid].X) hi = mid; else lo = mid + 1;
         }
-        return Math.Min(lo, q.Count - 1) - 1;
+        int index = Math.Min(lo, q.Count - 1) - 1;
+        _segmentHint = index;
+        return index;
     }
+
+    private int _segmentHint = -1;
 
     public float GetProfileY(float aX) => GetProfileY(aX, aX);
 
