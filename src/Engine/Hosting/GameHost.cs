@@ -176,6 +176,8 @@ public abstract class GameHost : IDisposable
         SyncContext.RunPending();
         World.DestroyEverything();
         Delays.CancelAll();
+        // Let the cancelled awaits resume once, so their cleanup (finally blocks, last flushes) runs.
+        SyncContext.RunPending();
         IsShutDown = true;
         OnShutdown();
     }

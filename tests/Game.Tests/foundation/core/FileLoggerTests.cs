@@ -98,6 +98,20 @@ public class FileLoggerTests : IDisposable
     }
 
     [Fact]
+    public void Lines_are_written_out_when_a_quit_is_asked_for_and_when_the_host_shuts_down()
+    {
+        Log.Logger = _logger;
+        Log.Info("one");
+        AppUtils.QuitApplication();
+        Assert.EndsWith("one" + Environment.NewLine, FileText());
+
+        Log.Info("two"); // logged during the quit sequence, with no frame left to write it
+        _host.Dispose();
+        Assert.EndsWith("two" + Environment.NewLine, FileText());
+        Assert.True(_logger.Writer.IsCompleted);
+    }
+
+    [Fact]
     public void While_the_file_cannot_be_written_the_buffer_is_bounded_and_the_failure_said_once()
     {
         Log.Logger = _logger;
