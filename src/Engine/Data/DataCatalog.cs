@@ -188,7 +188,9 @@ public sealed class DataCatalog
         if (depth > MaxDepth) return;
         foreach (var m in MembersOf(obj.GetType()))
         {
-            var value = m.Get(obj);
+            object? value;
+            try { value = m.Get(obj); }
+            catch (TargetInvocationException) { continue; } // a computed property that cannot answer holds no references
             if (value != null) Visit(value, owner, path.Length == 0 ? m.Name : path + "." + m.Name, depth);
         }
     }
