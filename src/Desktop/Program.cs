@@ -20,6 +20,8 @@ internal static class Program
         }
 
         using var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height });
+        Engine.Rendering.DesktopRenderer.Attach(host);
+        Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);
         try
         {
@@ -46,6 +48,7 @@ internal static class Program
                 break;
             }
         }
+        Engine.Audio.AudioSystem.CloseDevice();
         return 0;
     }
 }
