@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Engine.Scenes;
 
 /// <summary>
 /// The translator: holds the translation tables and a lookup for the current language, and tells the text
@@ -32,9 +33,15 @@ public class QVDLocalization : Singleton<QVDLocalization>
 
     protected override void OnAwake()
     {
+        if (!_live.IsAlive()) _live = this;
         if (tables.Count > 0) return;
         tables = TranslationTables.LoadShipped();
         csvTables = tables.Select(t => t.name + TranslationTables.FILE_EXTENSION).ToArray();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_live, this)) _live = null;
     }
 
     protected override void Update()
@@ -113,7 +120,9 @@ public class QVDLocalization : Singleton<QVDLocalization>
         OnLanguageChanged?.Invoke();
     }
 
-    private static QVDLocalization? Live => HasInstance ? Instance : null;
+    // The translator that answers the class-wide lookups: the first one awake, without creating one on a lookup.
+    private static QVDLocalization? _live;
+    private static QVDLocalization? Live => _live.IsAlive() ? _live : null;
 
     /// <summary>True once a language was set.</summary>
     public static bool TranslationLoaded() => Live?._localizedTables != null;
