@@ -10,9 +10,10 @@ public static class GUIHelper
     /// </summary>
     internal static (string? First, string Surname) SplitName(string aFullName)
     {
-        var pieces = (aFullName ?? "").Split(' ');
-        if (pieces.Length == 1) return (null, pieces[0]);
-        return (string.Join(" ", pieces, 0, pieces.Length - 1), pieces[^1]);
+        aFullName ??= "";
+        // All pieces but the last joined with single blanks is exactly the text before the last blank.
+        int last = aFullName.LastIndexOf(' ');
+        return last < 0 ? (null, aFullName) : (aFullName[..last], aFullName[(last + 1)..]);
     }
 
     /// <summary>Puts the name into the first-name and surname texts; a one-word name hides the first-name text.</summary>

@@ -54,39 +54,50 @@ public class NameWidthHelper : Component
     public string TruncateToMaxWidth(string aPlayerName, int aMaxWidth, string aSuffix)
     {
         aPlayerName ??= "";
-        if (GetWidth(aPlayerName) <= aMaxWidth) return aPlayerName;
-        aSuffix ??= "";
+        var upper = Upper(aPlayerName);
+        if (MeasureUpper(upper) <= aMaxWidth) return aPlayerName;
         // The suffix is part of what the screen shows, so it is measured with the cut name.
-        var cut = aPlayerName;
-        while (cut.Length > 0 && GetWidth(cut + aSuffix) > aMaxWidth) cut = DropLast(cut);
-        return cut + aSuffix;
+        var upperSuffix = Upper(aSuffix ?? "");
+        int length = aPlayerName.Length;
+        while (length > 0 && MeasureUpper(upper[..length] + upperSuffix) > aMaxWidth) length = DropLast(aPlayerName, length);
+        return aPlayerName[..length] + aSuffix;
     }
 
     /// <summary>Drops characters from the end while the name is wider than <paramref name="aMaxWidth"/>.</summary>
     public string TruncateToMaxWidth(string aPlayerName, int aMaxWidth)
     {
-        var cut = aPlayerName ?? "";
-        while (cut.Length > 0 && GetWidth(cut) > aMaxWidth) cut = DropLast(cut);
-        return cut;
+        aPlayerName ??= "";
+        var upper = Upper(aPlayerName);
+        int length = aPlayerName.Length;
+        while (length > 0 && MeasureUpper(upper[..length]) > aMaxWidth) length = DropLast(aPlayerName, length);
+        return aPlayerName[..length];
     }
 
     /// <summary>Width of the name split into first name and surname, upper case, in the two texts' fonts.</summary>
     public float GetWidth(string aName)
     {
-        var upper = QVDLocalization.ToDisplayUpper(aName ?? "");
-        var (first, surname) = GUIHelper.SplitName(upper);
+        var upper = Upper(aName ?? "");
         if (testName != null && testSurname != null)
         {
             GUIHelper.SplitFullName(upper, testName, testSurname);
             testName.gameObject.SetActive(true);
             testSurname.gameObject.SetActive(true);
         }
+        return MeasureUpper(upper);
+    }
+
+    // Casing keeps the length, so a prefix of the upper-cased name is the upper-cased prefix.
+    private static string Upper(string s) => QVDLocalization.ToDisplayUpper(s);
+
+    private float MeasureUpper(string aUpper)
+    {
+        var (first, surname) = GUIHelper.SplitName(aUpper);
         return measureText(first ?? "", nameFontSize) + measureText(surname, surnameFontSize);
     }
 
     // A surrogate pair goes as one character, so a cut never leaves half of one.
-    private static string DropLast(string s) =>
-        s.Length >= 2 && char.IsLowSurrogate(s[^1]) && char.IsHighSurrogate(s[^2]) ? s[..^2] : s[..^1];
+    private static int DropLast(string s, int length) =>
+        length >= 2 && char.IsLowSurrogate(s[length - 1]) && char.IsHighSurrogate(s[length - 2]) ? length - 2 : length - 1;
 
     /// <summary>A stand-in for the UI font: typical upper-case advance widths as fractions of the font size.</summary>
     public static float ApproximateWidth(string aText, float aFontSize)
