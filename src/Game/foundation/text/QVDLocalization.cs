@@ -116,13 +116,15 @@ public class QVDLocalization : Singleton<QVDLocalization>
 
         _localizedTables = built;
         _language = aLanguage;
+        _live = this;
         _culture = LanguageHelper.GetCulture(aLanguage);
         OnLanguageChanged?.Invoke();
     }
 
-    // The translator that answers the class-wide lookups: the first one awake, without creating one on a lookup.
+    // The translator that answers the class-wide lookups: the one that set a language last, else the first one
+    // awake, else the manager's instance; a lookup never creates one.
     private static QVDLocalization? _live;
-    private static QVDLocalization? Live => _live.IsAlive() ? _live : null;
+    private static QVDLocalization? Live => _live.IsAlive() ? _live : HasInstance ? Instance : null;
 
     /// <summary>True once a language was set.</summary>
     public static bool TranslationLoaded() => Live?._localizedTables != null;

@@ -51,6 +51,20 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_lookup_never_creates_a_translator_and_the_one_that_set_a_language_answers()
+    {
+        Assert.Equal("Language not set.", QVDLocalization.GetTranslation("Main/exit_sure"));
+        Assert.Empty(SceneObject.FindObjectsOfType<QVDLocalization>());
+
+        var first = _f.Translator(MainGroup());
+        var second = _f.Translator(GemsGroup());
+        second.SetLanguage("Polish");
+        Assert.Equal("Masz za mało klejnotów.", QVDLocalization.GetTranslation("Gems/no_gems_message"));
+        first.SetLanguage("English");
+        Assert.Equal("waiting", QVDLocalization.GetTranslation("Main/wait"));
+    }
+
+    [Fact]
     public void An_unknown_language_changes_nothing()
     {
         var t = _f.Translator(MainGroup());
