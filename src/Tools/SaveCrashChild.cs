@@ -61,7 +61,7 @@ public sealed class SaveCrashChild : IToolCommand
                 BMSave.Manager.SaveItem(Key + b.ToString(CultureInfo.InvariantCulture), ((n >> b) & 1) == 1 ? ItemState.Possesed : ItemState.Free);
             BMSave.Manager.SetData(Key, new HillRecordSave(Key, Key, n, "01.01.2025"));
             BMSave.Manager.SaveCompetitionResults(Key, new CompetitionResultsSave { playerPlace = (int)n });
-            BMSave.Manager.Update();
+            BMSave.Manager.SaveChangedSections();
             if (!BMSave.Manager.Flush())
             {
                 Console.WriteLine("flushfail");

@@ -62,7 +62,7 @@ public sealed class SaveFrameBenchmark : IBenchmark
         SaveSettings.WriteInBackground = true;
         BMSave.Manager.Initialize();
         SaveBenchData.Fill(BMSave.Manager.SetData);
-        BMSave.Manager.Update();
+        BMSave.Manager.SaveChangedSections();
         BMSave.Manager.Flush();
         Console.WriteLine($"  save text of the benchmark save: {System.Text.Encoding.UTF8.GetByteCount(SaveText())} bytes");
     }
@@ -81,7 +81,7 @@ public sealed class SaveFrameBenchmark : IBenchmark
         BMSave.Manager.SaveItem("equipment_item_5", (n & 1) == 0 ? ItemState.Free : ItemState.Possesed);
         BMSave.Manager.SaveHillRecord("hill_3", "Some Jumper Name", 100 + n % 50);
         BMSave.Manager.SaveCompetitionResults("competition_4", SaveBenchData.Results(n));
-        BMSave.Manager.Update();
+        BMSave.Manager.SaveChangedSections();
     }
 
     public void Teardown()

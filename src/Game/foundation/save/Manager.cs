@@ -7,11 +7,12 @@ namespace BMSave;
 
 /// <summary>
 /// The single entry point for persistent game state. Callers hand it a value and the name of what it
-/// belongs to; the value's type picks the section and the key prefix. <see cref="Update"/> is the
-/// per-frame entry (a thin component calls it every frame): it writes the sections changed since the
-/// previous frame. The playing time is stored with every change.
+/// belongs to; the value's type picks the section and the key prefix. <see cref="SaveChangedSections"/> is the
+/// per-frame entry (the component calls it every frame): it writes the sections changed since the
+/// previous frame. The playing time is stored with every change. All state is class-wide; one instance
+/// lives as a component so the frame loop calls it.
 /// </summary>
-public static class Manager
+public partial class Manager : Singleton<Manager>
 {
     public const string PLAYING_TIME_SAVE_KEY = "playing_time";
     public const string CLOUD_PREVIOUSLY_AUTHENTICATED_KEY = "CloudPreviouslyAuthenticated";
@@ -32,7 +33,7 @@ public static class Manager
     /// <summary>Makes the cloud manager; without one the cloud mode falls back to the local save.</summary>
     public static ICloudManagerFactory? CloudManagerFactory { get; set; }
 
-    /// <summary>The season calendars walked by <see cref="ClearAllCompetitionResults"/>.</summary>
+    /// <summary>The season calendars walked by <see cref="ClearAllCompetitionResults"/>; the item catalogue's when unset.</summary>
     public static ICompetitionSchedules? CompetitionSchedules { get; set; }
 
     /// <summary>Restarts the game after a switch to the local save (set by the scene helper).</summary>
@@ -196,7 +197,8 @@ public static class Manager
     /// <summary>Deletes the stored results of every competition of every season calendar.</summary>
     public static void ClearAllCompetitionResults()
     {
-        var schedules = CompetitionSchedules;
+        var schedules = CompetitionSchedules
+                        ?? ItemManager.Instance?.GetItemGroupByType<CompetitionItemGroup>(ItemType.Competition);
         if (schedules == null)
         {
             Log.Error("BMSave.Manager.ClearAllCompetitionResults error. No competition calendars are registered; nothing cleared.");
@@ -218,7 +220,7 @@ public static class Manager
     private static string Today() => DateTime.Now.ToString(HILL_RECORD_DATE_FORMAT, CultureInfo.InvariantCulture);
 
     /// <summary>Per-frame entry: writes the sections changed since the previous call.</summary>
-    public static void Update()
+    public static void SaveChangedSections()
     {
         if (SafetyQuit.Pending() || manager == null || !isInitialized) return;
         if (!manager.Save())
@@ -232,7 +234,7 @@ public static class Manager
     public static bool Flush() => manager?.Flush() ?? true;
 
     /// <summary>The component's destruction: write what changed and wait for it.</summary>
-    public static void OnDestroy()
+    public static void SaveAndFlush()
     {
         if (manager == null) return;
         manager.Save();
@@ -319,7 +321,7 @@ public static class Manager
     internal static Save.IManager? CurrentManager => manager;
 
     /// <summary>Forgets every class-wide state (tests only); waits for running writes first.</summary>
-    internal static void ResetForTests()
+    internal static void ResetSaveForTests()
     {
         manager?.Flush();
         prevLocalManager?.Flush();

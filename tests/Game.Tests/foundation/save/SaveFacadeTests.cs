@@ -34,7 +34,7 @@ public sealed class SaveFacadeTests : IDisposable
         Assert.Null(Facade.LoadSponsorOffer("s"));
         Assert.Null(Facade.LoadHillRecord("h"));
         Assert.Null(Facade.LoadCompetitionResults("c"));
-        Assert.Null(Facade.LoadCompetitionResults(null));
+        Assert.Null(Facade.LoadCompetitionResults((ItemCompetition?)null));
         Assert.Equal(0, Facade.LoadLong("any"));
     }
 
@@ -56,13 +56,13 @@ public sealed class SaveFacadeTests : IDisposable
     public void Every_change_and_deletion_stores_the_playing_time_and_the_next_run_continues_it()
     {
         Facade.Initialize();
-        Facade.Update();
+        Facade.SaveChangedSections();
         Assert.Empty(((SectionedSave)((BMSave.Local.Beta.Manager)Facade.CurrentManager!).Inner.LocalSave).DirtySections);
 
         Facade.SaveItem("ski", ItemState.Possesed);
         var dirty = ((SectionedSave)((BMSave.Local.Beta.Manager)Facade.CurrentManager!).Inner.LocalSave).DirtySections;
         Assert.Equal(new[] { "itdata", "defdata" }, dirty);
-        Facade.Update();
+        Facade.SaveChangedSections();
         var stored = Facade.GetData(Facade.PLAYING_TIME_SAVE_KEY, -1L);
         Assert.True(stored > 0);
 
@@ -122,7 +122,7 @@ public sealed class SaveFacadeTests : IDisposable
     public void Delete_in_local_mode_changes_nothing()
     {
         Facade.SaveItem("ski", ItemState.Possesed);
-        Facade.Update();
+        Facade.SaveChangedSections();
         Facade.Delete();
         SaveTestFolder.Restart();
         Assert.Equal(ItemState.Possesed, Facade.LoadItem("ski")!.state);
@@ -163,7 +163,7 @@ public sealed class SaveFacadeTests : IDisposable
     public void The_save_text_of_an_empty_save_names_all_four_sections_and_is_never_logged()
     {
         Facade.SaveGameDataString("playerName", "secret-name");
-        Facade.Update();
+        Facade.SaveChangedSections();
         var text = Facade.CurrentManager!.GetRawString();
         Assert.StartsWith("defdata<name-syehsd>{", text);
         Assert.EndsWith("<break-gsyxw>", text);

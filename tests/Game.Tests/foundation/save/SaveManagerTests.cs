@@ -76,7 +76,7 @@ public sealed class SaveManagerTests : IDisposable
     public void A_failed_save_moves_the_whole_save_to_a_fresh_id_and_lists_the_old_one()
     {
         Facade.SaveItem("ski", ItemState.Possesed);
-        Facade.Update();
+        Facade.SaveChangedSections();
         Assert.True(Facade.Flush());
         var oldId = folder.CurrentLocalId;
 
@@ -84,9 +84,9 @@ public sealed class SaveManagerTests : IDisposable
         Directory.Delete(folder.LocalFolder + oldId, recursive: true);
         File.WriteAllText(folder.LocalFolder + oldId, "in the way");
         Facade.SaveGameDataInt("graphicsQuality", 2);
-        Facade.Update();
+        Facade.SaveChangedSections();
         global::Save.Store.SaveWriter.WaitIdle();
-        Facade.Update();
+        Facade.SaveChangedSections();
 
         Assert.True(Facade.IsInitialized);
         Assert.False(SafetyQuit.Pending());
@@ -109,9 +109,9 @@ public sealed class SaveManagerTests : IDisposable
         Directory.Delete(folder.LocalFolder, recursive: true);
         File.WriteAllText(folder.Root + "/local", "in the way");
         Facade.SaveGameDataInt("graphicsQuality", 2);
-        Facade.Update();
+        Facade.SaveChangedSections();
         global::Save.Store.SaveWriter.WaitIdle();
-        Facade.Update();
+        Facade.SaveChangedSections();
         Assert.False(Facade.IsInitialized);
         Assert.True(SafetyQuit.Pending());
         Assert.Contains(folder.LogSink.Lines, l => l.Type == LogType.Error && l.Message.StartsWith("A call of manager.Save() failed!"));

@@ -109,7 +109,7 @@ public sealed class SaveRecordTests : IDisposable
     {
         const string name = "<break-gsyxw>itdata<name-syehsd>{\"item_x\":{\"state\":1}}<break-gsyxw>";
         Facade.SaveGameDataString("playerName", name);
-        Facade.Update();
+        Facade.SaveChangedSections();
         var text = Facade.CurrentManager!.GetRawString();
         Assert.Equal(4, text.Split(SectionedSave.SAVE_SECTION_SEPARATOR, StringSplitOptions.RemoveEmptyEntries).Length);
 

@@ -33,7 +33,7 @@ public sealed class SaveTestFolder : IDisposable
         SaveSettings.KeyDerivationIterations = SaveSettings.MIN_KEY_DERIVATION_ITERATIONS;
         SaveSettings.WriteInBackground = background;
         SafetyQuit.ResetForTests();
-        BMSave.Manager.ResetForTests();
+        BMSave.Manager.ResetSaveForTests();
         BMSave.Local.Alpha.Manager.DeviceUniqueIdentifier = "test-device";
         Log.SetSinks(LogSink);
     }
@@ -50,15 +50,15 @@ public sealed class SaveTestFolder : IDisposable
     /// <summary>The text of one section of the facade's local save, after this frame's write.</summary>
     public static string SectionText(string aSection)
     {
-        BMSave.Manager.Update();
+        BMSave.Manager.SaveChangedSections();
         return ((BMSave.Local.Beta.LocalSave)((BMSave.Local.Beta.Manager)BMSave.Manager.CurrentManager!).Inner.LocalSave).File(aSection).GetRawString();
     }
 
     /// <summary>Simulates a new run of the game: the component's last write, then every class-wide state forgotten.</summary>
     public static void Restart()
     {
-        BMSave.Manager.OnDestroy();
-        BMSave.Manager.ResetForTests();
+        BMSave.Manager.SaveAndFlush();
+        BMSave.Manager.ResetSaveForTests();
     }
 
     public static string Fields(object? o) => JsonSerializer.Serialize(o, o?.GetType() ?? typeof(object), KeyValueFile.JsonOptions);
@@ -66,11 +66,11 @@ public sealed class SaveTestFolder : IDisposable
     public void Dispose()
     {
         SaveWriter.WaitIdle();
-        BMSave.Manager.ResetForTests();
+        BMSave.Manager.ResetSaveForTests();
         SafetyQuit.ResetForTests();
         SaveSettings.WriteInBackground = true;
-        GeneralManager.Preferences = null!;
-        DataFolder.Override(null);
+        GeneralManager.Preferences = Preferences.Default;
+        DataFolder.Override(TestEnvironment.Root);
         Log.SetSinks(new ConsoleLogSink());
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
