@@ -73,11 +73,7 @@ public partial class CompetitionManager
         float low = NumberFormatHelper.RoundToHalf(Math.Clamp(min - random.Range(0f, 0.5f), 0f, 20f));
         notes.Add(high);
         notes.Add(low);
-        for (int i = notes.Count - 1; i > 0; i--)
-        {
-            int j = random.Range(0, i + 1);
-            (notes[i], notes[j]) = (notes[j], notes[i]);
-        }
+        ListShuffleHelper.ShuffleFloatList(notes, random);
         return notes;
     }
 

@@ -67,6 +67,7 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
         currentRoundCompetitors = new List<Competitor>();
         random = RandomSource.Shared;
         hillWindFactor = DefaultHillWindFactor;
+        levelDifficultyManager = new LevelDifficultyManager();
     }
 
     /// <summary>The competition being held; a slot without one is a broken invariant.</summary>
