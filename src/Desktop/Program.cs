@@ -1,1 +1,51 @@
-Console.WriteLine("SkiJump");
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.USAGE);
+            return 2;
+        }
+
+        using var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height });
+        GameBootstrap.Configure(host, DevScenes.Register);
+        try
+        {
+            GameBootstrap.Start(host, options.Scene);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+
+        int frames = 0;
+        while (!host.IsShutDown)
+        {
+            host.RunFrame();
+            frames++;
+            if (options.Frames is int last && frames >= last)
+            {
+                if (options.ScreenshotPath != null && !host.IsShutDown)
+                {
+                    host.SaveScreenshot(options.ScreenshotPath);
+                    Log.Info($"Saved the screenshot {Path.GetFullPath(options.ScreenshotPath)}.");
+                }
+                break;
+            }
+        }
+        return 0;
+    }
+}

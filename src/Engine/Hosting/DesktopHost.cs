@@ -43,6 +43,7 @@ public sealed class DesktopHost : GameHost
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
+        Screen.Set(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public DesktopOptions Options { get; }

@@ -184,6 +184,8 @@ public abstract class GameHost : IDisposable
         SyncContext.RunPending();
         World.DestroyEverything();
         Delays.CancelAll();
+        // Let the cancelled awaits resume once, so their cleanup (finally blocks, last flushes) runs.
+        SyncContext.RunPending();
         IsShutDown = true;
         OnShutdown();
     }

@@ -14,6 +14,7 @@ public sealed class HeadlessHost : GameHost
     {
         Width = width;
         Height = height;
+        Engine.Core.Screen.Set(width, height);
     }
 
     public ScriptedInput Script => (ScriptedInput)InputSource;

@@ -35,7 +35,7 @@ namespace Engine.Rendering
         /// Quads in window pixels (four vertices each, in order around the edge) with texture coordinates
         /// (0..1, v down); a null texture draws plain colour. A triangle repeats its last vertex.
         /// </summary>
-        void DrawQuads(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs, Color32 color) { }
+        void DrawQuads(UiTexture? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs, Color32 color) { }
 
         /// <summary>
         /// A run of glyphs: pens (baseline-left) in a local space with y up, mapped to window pixels by

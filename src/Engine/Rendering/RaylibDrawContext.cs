@@ -25,7 +25,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public float MeasureText(string text, float size) =>
         Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f).X;
 
-    public void DrawQuads(Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
+    public void DrawQuads(UiTexture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
     {
         ReleaseDisposedTextures();
         uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
@@ -112,7 +112,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
-    private static unsafe uint Upload(Texture2D t)
+    private static unsafe uint Upload(UiTexture t)
     {
         if (t.IsDisposed) return 0;
         if (t.BackendHandle is Raylib_cs.Texture2D existing)

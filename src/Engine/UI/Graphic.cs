@@ -75,7 +75,7 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     /// <summary>Null draws plain colour.</summary>
-    public Texture2D? texture;
+    public UiTexture? texture;
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
 

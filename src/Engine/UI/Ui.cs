@@ -20,7 +20,7 @@ public static class Ui
 
     public static RectTransform Element(string name, Component parent) => Element(name, parent.transform);
 
-    public static Image Image(string name, Component parent, Color32 color, Texture2D? texture = null)
+    public static Image Image(string name, Component parent, Color32 color, UiTexture? texture = null)
     {
         var rt = Element(name, parent);
         return rt.gameObject.AddComponent<Image>(i => { i.color = color; i.texture = texture; });

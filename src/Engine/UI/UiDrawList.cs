@@ -14,7 +14,7 @@ internal enum UiCommandKind
 internal struct UiCommand
 {
     public UiCommandKind Kind;
-    public Texture2D? Texture;
+    public UiTexture? Texture;
     public int Start;
     public int Count;
     public Color32 Color;
@@ -52,7 +52,7 @@ public sealed class UiDrawList
     public Vector2 ToWindow(Vector3 screen) => new(screen.X, WindowHeight - screen.Y);
 
     /// <summary>A local-space quad (corners lower-left, upper-left, upper-right, lower-right) mapped by a world matrix.</summary>
-    public void AddQuad(Texture2D? texture, in Matrix4x4 world, Rect local, Vector4 uv, Color32 color)
+    public void AddQuad(UiTexture? texture, in Matrix4x4 world, Rect local, Vector4 uv, Color32 color)
     {
         var bl = ToWindow(Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), world));
         var tl = ToWindow(Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), world));
@@ -68,7 +68,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>A fan of local points around a centre (for radial fills), mapped by a world matrix.</summary>
-    public void AddFan(Texture2D? texture, in Matrix4x4 world, Vector2 center, ReadOnlySpan<Vector2> rim, Rect local, Vector4 uv, Color32 color)
+    public void AddFan(UiTexture? texture, in Matrix4x4 world, Vector2 center, ReadOnlySpan<Vector2> rim, Rect local, Vector4 uv, Color32 color)
     {
         if (rim.Length < 2) return;
         int start = BeginQuads(texture, color);
@@ -87,7 +87,7 @@ public sealed class UiDrawList
         EndQuads(start);
     }
 
-    private int BeginQuads(Texture2D? texture, Color32 color)
+    private int BeginQuads(UiTexture? texture, Color32 color)
     {
         // Consecutive quads of the same texture and colour share one command.
         if (Commands.Count > 0)

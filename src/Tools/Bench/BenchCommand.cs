@@ -40,7 +40,7 @@ public sealed class BenchCommand : IToolCommand
                 int warm = Math.Max(1, n / 10);
                 for (int i = 0; i < warm; i++) b.Run();
                 var samples = new double[n];
-                var sw = new Stopwatch();
+                var sw = new System.Diagnostics.Stopwatch(); // the game defines a global Stopwatch (playing time)
                 for (int i = 0; i < n; i++)
                 {
                     sw.Restart();

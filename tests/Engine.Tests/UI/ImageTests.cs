@@ -52,7 +52,7 @@ public class ImageTests : UiTestBase
     [Fact]
     public void Aspect_fit_centres_the_texture()
     {
-        var img = Ui.Image("img", Canvas, Color32.White, Texture2D.Solid(2, 1, Color32.White));
+        var img = Ui.Image("img", Canvas, Color32.White, UiTexture.Solid(2, 1, Color32.White));
         img.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), Vector2.Zero);
         img.preserveAspect = true;
         Assert.Equal(new Rect(0, 25, 100, 50), img.DrawRect());

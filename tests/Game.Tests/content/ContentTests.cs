@@ -367,6 +367,7 @@ public class ContentTests
             Directory.CreateDirectory(Path.Combine(dir.FullName, "hills"));
             File.WriteAllText(Path.Combine(dir.FullName, "hills", "lindvik_K25.calibration.json"),
                 "{\"playerSimulations\":[{\"simulationResults\":[{\"targetSkill\":60,\"airFlowLiftForce\":0.5,\"requestedDistance\":24.5,\"windCompensation\":3.1}]}]}");
+            File.Delete(Path.Combine(dir.FullName, "hills", "eisenau_K32.calibration.json"));
             var content = ContentLoader.Load(dir.FullName);
             var hills = content.AllItems().OfType<ItemHill>().ToList();
 

@@ -1,5 +1,5 @@
 /// <summary>The competition group: every lookup answers with the calendar the save names.</summary>
-public class CompetitionItemGroup : ItemGroup
+public class CompetitionItemGroup : ItemGroup, BMSave.ICompetitionSchedules
 {
     public List<CompetitionsSchedule> schedules = new();
 
@@ -20,4 +20,8 @@ public class CompetitionItemGroup : ItemGroup
     }
 
     public List<CompetitionsSchedule> GetSchedules() => schedules;
+
+    /// <summary>Every calendar in order, each as its competitions' names in order (the save clears them).</summary>
+    public IEnumerable<IEnumerable<string>> CompetitionNamesBySchedule() =>
+        schedules.Select(s => s.competitions.GetItems().Select(c => c.name));
 }

@@ -4,13 +4,17 @@ using Engine.Scenes;
 /// <summary>Non-generic base of the managers: the class-wide quitting flag.</summary>
 public abstract class Singleton : Component
 {
-    /// <summary>Set once when the application begins to quit; never cleared.</summary>
-    public static bool Quitting { get; private set; }
+    // The flag belongs to the run (the host's world) that began to quit: a later host in the same process
+    // (tests, tools) starts with live managers again, while within one run it is never cleared.
+    private static World? _quittingWorld;
 
-    protected override void OnApplicationQuit() => Quitting = true;
+    /// <summary>Set once when the application begins to quit; never cleared within the run.</summary>
+    public static bool Quitting => _quittingWorld != null && ReferenceEquals(_quittingWorld, World.Current);
+
+    protected override void OnApplicationQuit() => _quittingWorld = gameObject.World;
 
     /// <summary>Clears the flag (tests only).</summary>
-    internal static void ResetForTests() => Quitting = false;
+    internal static void ResetForTests() => _quittingWorld = null;
 }
 
 /// <summary>

@@ -207,18 +207,13 @@ public static partial class ContentLoader
     /// <summary>The calibration rows stored beside a hill's profile, or none while the hill is not calibrated.</summary>
     internal static List<PlayerSimulations>? LoadHillSimulations(string aContentDirectory, ItemHill aHill)
     {
-        var path = Path.Combine(aContentDirectory, "hills", aHill.sceneId + ".calibration.json");
-        if (!File.Exists(path)) return null;
         try
         {
-            var root = ReadJson(path);
-            var list = root.ValueKind == JsonValueKind.Array ? root : root.GetProperty("playerSimulations");
-            var options = new JsonSerializerOptions { IncludeFields = true, PropertyNameCaseInsensitive = true };
-            return list.Deserialize<List<PlayerSimulations>>(options) ?? new List<PlayerSimulations>();
+            return HillData.LoadCalibration(aContentDirectory, aHill.sceneId);
         }
-        catch (Exception e) when (e is InvalidDataException or JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or JsonException or ArgumentException)
         {
-            Log.Error($"ContentLoader.LoadHillSimulations error. {path}: {e.Message}");
+            Log.Error($"ContentLoader.LoadHillSimulations error. {aHill.sceneId}: {e.Message}");
             return null;
         }
     }

@@ -1,9 +1,13 @@
 /// <summary>
-/// The one route of the state layer to the save. Each operation mirrors the save facade's typed operation of
-/// the same name and derives the same stored key (prefix, "_" and key); for now the values live in memory.
+/// The one route of the state layer to the save: each operation calls the save facade's typed operation of
+/// the same name. Tests of the state layer alone switch it to an in-memory store (<see cref="InMemory"/>)
+/// that derives the same stored keys (prefix, "_" and key).
 /// </summary>
 internal static class StateStore
 {
+    /// <summary>Keeps values in memory instead of the save (state tests only).</summary>
+    internal static bool InMemory { get; set; }
+
     private static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
 
     /// <summary>Number of writes since the last <see cref="Clear"/> (tests count saves with it).</summary>
@@ -43,38 +47,80 @@ internal static class StateStore
     internal static string SlotKey(ItemSlotType type) => "slot_" + type;
     internal static string NotificationKey(string name) => "notification_" + name;
 
-    public static void SaveGameDataInt(GameDataInt data) => Set(DataIntKey(data.name), data.value);
+    public static void SaveGameDataInt(GameDataInt data)
+    {
+        if (InMemory) Set(DataIntKey(data.name), data.value);
+        else { WriteCount++; BMSave.Manager.SaveGameDataInt(data); }
+    }
 
-    public static int LoadGameDataInt(GameDataInt data) =>
-        Has<int>(DataIntKey(data.name)) ? Get<int>(DataIntKey(data.name)) : data.defaultValue;
+    public static int LoadGameDataInt(GameDataInt data)
+    {
+        if (!InMemory) return BMSave.Manager.LoadGameDataInt(data);
+        return Has<int>(DataIntKey(data.name)) ? Get<int>(DataIntKey(data.name)) : data.defaultValue;
+    }
 
     // Reads through the virtual getter, so a GUID value stores the identifier it creates.
-    public static void SaveGameDataString(GameDataString data) => Set(DataStringKey(data.name), data.value ?? "");
+    public static void SaveGameDataString(GameDataString data)
+    {
+        if (InMemory) Set(DataStringKey(data.name), data.value ?? "");
+        else { WriteCount++; BMSave.Manager.SaveGameDataString(data); }
+    }
 
-    public static string? LoadGameDataString(GameDataString data) =>
-        Has<string>(DataStringKey(data.name)) ? Get<string>(DataStringKey(data.name)) : data.defaultValue;
+    public static string? LoadGameDataString(GameDataString data)
+    {
+        if (!InMemory) return BMSave.Manager.LoadGameDataString(data);
+        return Has<string>(DataStringKey(data.name)) ? Get<string>(DataStringKey(data.name)) : data.defaultValue;
+    }
 
-    public static void SaveGameProperty(GameProperty property) => Set(PropertyKey(property.type), property.value);
+    public static void SaveGameProperty(GameProperty property)
+    {
+        if (InMemory) Set(PropertyKey(property.type), property.value);
+        else { WriteCount++; BMSave.Manager.SaveGameProperty(property); }
+    }
 
     /// <summary>The stored value, or the property's default when none is stored.</summary>
-    public static int LoadGameProperty(GameProperty property) =>
-        Has<int>(PropertyKey(property.type)) ? Get<int>(PropertyKey(property.type)) : property.defaultValue;
+    public static int LoadGameProperty(GameProperty property)
+    {
+        if (!InMemory) return BMSave.Manager.LoadGameProperty(property).value;
+        return Has<int>(PropertyKey(property.type)) ? Get<int>(PropertyKey(property.type)) : property.defaultValue;
+    }
 
-    public static void SaveItem(Item item) => Set(ItemKey(item.name), item.state);
+    public static void SaveItem(Item item)
+    {
+        if (InMemory) Set(ItemKey(item.name), item.state);
+        else { WriteCount++; BMSave.Manager.SaveItem(item); }
+    }
 
-    public static ItemState? LoadItem(Item item) =>
-        Has<ItemState>(ItemKey(item.name)) ? Get<ItemState>(ItemKey(item.name)) : null;
+    public static ItemState? LoadItem(Item item)
+    {
+        if (!InMemory) return BMSave.Manager.LoadItem(item)?.state;
+        return Has<ItemState>(ItemKey(item.name)) ? Get<ItemState>(ItemKey(item.name)) : null;
+    }
 
     /// <summary>Stores the slot's item name, or "null" for an empty slot.</summary>
-    public static void SaveSlot(ItemSlot slot) => Set(SlotKey(slot.type), slot.item?.name ?? "null");
+    public static void SaveSlot(ItemSlot slot)
+    {
+        if (InMemory) Set(SlotKey(slot.type), slot.item?.name ?? "null");
+        else { WriteCount++; BMSave.Manager.SaveSlot(slot); }
+    }
 
-    public static string? LoadSlot(ItemSlot slot) => Get<string>(SlotKey(slot.type));
+    public static string? LoadSlot(ItemSlot slot)
+    {
+        if (!InMemory) return BMSave.Manager.LoadSlot(slot)?.itemName;
+        return Get<string>(SlotKey(slot.type));
+    }
 
-    public static void SaveNotification(Notification notification) =>
-        Set(NotificationKey(notification.name), notification.state);
+    public static void SaveNotification(Notification notification)
+    {
+        if (InMemory) Set(NotificationKey(notification.name), notification.state);
+        else { WriteCount++; BMSave.Manager.SaveNotification(notification); }
+    }
 
-    public static NotificationState? LoadNotification(Notification notification) =>
-        Has<NotificationState>(NotificationKey(notification.name))
+    public static NotificationState? LoadNotification(Notification notification)
+    {
+        if (!InMemory) return BMSave.Manager.LoadNotification(notification)?.state;
+        return Has<NotificationState>(NotificationKey(notification.name))
             ? Get<NotificationState>(NotificationKey(notification.name))
             : null;
+    }
 }

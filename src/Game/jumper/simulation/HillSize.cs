@@ -1,4 +1,4 @@
-/// <summary>Hill size class; XL is a ski-flying hill.</summary>
+/// <summary>Hill class; XL is a ski-flying hill.</summary>
 public enum HillSize
 {
     XS = 0,

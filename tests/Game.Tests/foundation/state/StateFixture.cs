@@ -14,6 +14,7 @@ internal sealed class StateFixture : IDisposable
     {
         Singleton.ResetForTests();
         SafetyQuit.ResetForTests();
+        StateStore.InMemory = true;
         StateStore.Clear();
         StateHooks.ResetForTests();
         Host = new HeadlessHost(320, 240);

@@ -1,20 +1,4 @@
-/// <summary>One calibration row: a computer skill and the player's lift that reaches its average distance.</summary>
-[Serializable]
-public struct SimulationResult
-{
-    public int targetSkill;
-    public float airFlowLiftForce;
-    public float requestedDistance;
-    public float windCompensation;
-}
-
-/// <summary>The calibration rows of one player level.</summary>
-[Serializable]
-public class PlayerSimulations
-{
-    public List<SimulationResult> simulationResults = new();
-}
-
+/// <summary>A hill of the catalogue: its size, K point, scene and calibration rows.</summary>
 public class ItemHill : Item
 {
     public HillSize size;

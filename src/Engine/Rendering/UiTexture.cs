@@ -3,14 +3,14 @@ using Engine.Logging;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A 2D image for the UI: size and RGBA pixels in memory; the window backend uploads it on first draw.
+/// A 2D image for the UI (rows from the top): size and RGBA pixels in memory; the window backend uploads it on first draw.
 /// Loading a file needs no window, so screens can be built headless.
 /// </summary>
-public sealed class Texture2D : IDisposable
+public sealed class UiTexture : IDisposable
 {
     private byte[]? _pixels;
 
-    public Texture2D(int width, int height, byte[] rgba, string name = "texture")
+    public UiTexture(int width, int height, byte[] rgba, string name = "texture")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
@@ -44,15 +44,15 @@ public sealed class Texture2D : IDisposable
     }
 
     /// <summary>A plain texture of one colour.</summary>
-    public static Texture2D Solid(int width, int height, Color32 c, string name = "solid")
+    public static UiTexture Solid(int width, int height, Color32 c, string name = "solid")
     {
         var px = new byte[width * height * 4];
         for (int i = 0; i < px.Length; i += 4) { px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = c.A; }
-        return new Texture2D(width, height, px, name);
+        return new UiTexture(width, height, px, name);
     }
 
     /// <summary>Loads a PNG (or another format the window library reads); null with a logged error when it cannot.</summary>
-    public static Texture2D? Load(string path)
+    public static UiTexture? Load(string path)
     {
         if (!File.Exists(path))
         {
@@ -74,7 +74,7 @@ public sealed class Texture2D : IDisposable
             int n = image.Width * image.Height * 4;
             var bytes = new byte[n];
             unsafe { new ReadOnlySpan<byte>(image.Data, n).CopyTo(bytes); }
-            return new Texture2D(image.Width, image.Height, bytes, Path.GetFileNameWithoutExtension(path));
+            return new UiTexture(image.Width, image.Height, bytes, Path.GetFileNameWithoutExtension(path));
         }
         finally
         {
@@ -93,7 +93,7 @@ public sealed class Texture2D : IDisposable
 /// <summary>Textures disposed since the backend last ran (GPU objects are freed on the render thread).</summary>
 internal static class TextureReleaseQueue
 {
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<Texture2D> Queue = new();
-    public static void Enqueue(Texture2D t) => Queue.Enqueue(t);
-    public static bool TryDequeue(out Texture2D t) => Queue.TryDequeue(out t!);
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<UiTexture> Queue = new();
+    public static void Enqueue(UiTexture t) => Queue.Enqueue(t);
+    public static bool TryDequeue(out UiTexture t) => Queue.TryDequeue(out t!);
 }

@@ -1,0 +1,15 @@
+using Engine.Scenes;
+
+namespace Desktop;
+
+/// <summary>
+/// Development scenes reachable with --scene NAME. One line per scene:
+/// <c>scenes.Register("dev_name", SomeDevScene.Build);</c>
+/// </summary>
+internal static class DevScenes
+{
+    public static void Register(SceneLoader scenes)
+    {
+        scenes.Register("dev_title", TitleScreen.Build);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct Bounds(Vector3 center, Vector3 size)
+{
+    public Vector3 extents => size * 0.5f;
+    public Vector3 min => center - extents;
+    public Vector3 max => center + extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+}
+
+/// <summary>
+/// Triangle geometry built in code: positions, normals, texture coordinates (two sets), colours and one
+/// index list per sub-mesh. Triangles are wound clockwise seen from their front. Vertices are limited to
+/// 65535 per mesh (16-bit indices on the GPU). Changes reach the GPU the next time the mesh is drawn.
+/// </summary>
+public sealed class Mesh : RenderResource
+{
+    public const int MaxVertices = 65535;
+
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uv = [];
+    private Vector2[] _uv2 = [];
+    private Color32[] _colors = [];
+    private readonly List<int[]> _subMeshes = [[]];
+
+    public Mesh(string name = "Mesh") => this.name = name;
+
+    /// <summary>Set by <see cref="MarkDynamic"/>: the GPU copy is updated in place rather than rebuilt.</summary>
+    public bool IsDynamic { get; private set; }
+
+    /// <summary>Incremented by every change; the renderer re-uploads when it moves.</summary>
+    internal int Version { get; private set; }
+
+    public int vertexCount => _vertices.Length;
+    public int subMeshCount => _subMeshes.Count;
+    public Bounds bounds { get; private set; }
+
+    public Vector3[] vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length > MaxVertices) throw new ArgumentException($"Mesh \"{name}\" has {value.Length} vertices; at most {MaxVertices} are allowed.", nameof(value));
+            _vertices = (Vector3[])value.Clone();
+            RecalculateBounds();
+            Touch();
+        }
+    }
+
+    public Vector3[] normals { get => (Vector3[])_normals.Clone(); set { _normals = Checked(value); Touch(); } }
+    public Vector2[] uv { get => (Vector2[])_uv.Clone(); set { _uv = Checked(value); Touch(); } }
+    public Vector2[] uv2 { get => (Vector2[])_uv2.Clone(); set { _uv2 = Checked(value); Touch(); } }
+    public Color32[] colors { get => (Color32[])_colors.Clone(); set { _colors = Checked(value); Touch(); } }
+
+    /// <summary>The indices of sub-mesh 0.</summary>
+    public int[] triangles
+    {
+        get => GetTriangles(0);
+        set => SetTriangles(value, 0);
+    }
+
+    // Read-only views for the renderer and builders (no copies).
+    internal ReadOnlySpan<Vector3> Positions => _vertices;
+    internal ReadOnlySpan<Vector3> Normals => _normals;
+    internal ReadOnlySpan<Vector2> Uv => _uv;
+    internal ReadOnlySpan<Vector2> Uv2 => _uv2;
+    internal ReadOnlySpan<Color32> Colors => _colors;
+    internal ReadOnlySpan<int> Indices(int subMesh) => _subMeshes[subMesh];
+
+    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
+
+    public void SetTriangles(int[] indices, int subMesh)
+    {
+        ArgumentNullException.ThrowIfNull(indices);
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh \"{name}\": index count {indices.Length} is not a multiple of 3.", nameof(indices));
+        foreach (int i in indices)
+            if ((uint)i >= (uint)_vertices.Length)
+                throw new ArgumentException($"Mesh \"{name}\": index {i} is outside its {_vertices.Length} vertices.", nameof(indices));
+        while (_subMeshes.Count <= subMesh) _subMeshes.Add([]);
+        _subMeshes[subMesh] = (int[])indices.Clone();
+        Touch();
+    }
+
+    public void SetSubMeshCount(int count)
+    {
+        if (count < 1) throw new ArgumentOutOfRangeException(nameof(count));
+        while (_subMeshes.Count < count) _subMeshes.Add([]);
+        if (_subMeshes.Count > count) _subMeshes.RemoveRange(count, _subMeshes.Count - count);
+        Touch();
+    }
+
+    /// <summary>Clears every array and index list.</summary>
+    public void Clear()
+    {
+        _vertices = [];
+        _normals = [];
+        _uv = [];
+        _uv2 = [];
+        _colors = [];
+        _subMeshes.Clear();
+        _subMeshes.Add([]);
+        bounds = default;
+        Touch();
+    }
+
+    /// <summary>Tells the renderer this mesh changes often (a GPU buffer updated in place).</summary>
+    public void MarkDynamic() => IsDynamic = true;
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0) { bounds = default; return; }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Smooth normals: each vertex the normalised sum of its triangles' area-weighted face normals.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        foreach (var tris in _subMeshes)
+        {
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                // Clockwise front faces in a left-handed world: (b - a) x (c - a) points out of the front.
+                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                n[a] += face;
+                n[b] += face;
+                n[c] += face;
+            }
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        _normals = n;
+        Touch();
+    }
+
+    private T[] Checked<T>(T[] value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (value.Length != 0 && value.Length != _vertices.Length)
+            throw new ArgumentException($"Mesh \"{name}\": {value.Length} entries for {_vertices.Length} vertices.", nameof(value));
+        return (T[])value.Clone();
+    }
+
+    private void Touch() => Version++;
+}

@@ -1,0 +1,455 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Logging;
+using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// Executes render lists with raylib's low-level GL layer: one VAO per mesh (attribute slots as raylib binds
+/// them: 0 position, 1 uv, 2 normal, 3 colour, 5 second uv), one program per shader, textures uploaded on
+/// first use and again after each change. Matrices are transposed on upload because GLSL multiplies column
+/// vectors while System.Numerics multiplies row vectors. GPU copies belong to the window they were made in;
+/// after it closes they are dropped without GL calls.
+/// </summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private static int _generation;
+    private readonly int _generation0;
+
+    public RaylibRenderBackend() => _generation0 = ++_generation;
+
+    /// <summary>True while this backend's window is the open one.</summary>
+    internal bool Alive => _generation0 == _generation && Raylib.IsWindowReady();
+
+    public void Execute(RenderList list)
+    {
+        if (!Alive) return;
+        Rlgl.DrawRenderBatchActive();
+        var target = list.Target != null ? RenderTarget(list.Target) : null;
+        if (target != null) Rlgl.EnableFramebuffer(target.Rt.Id);
+        int w = list.Width, h = list.Height;
+        Rlgl.Viewport(0, 0, target != null ? w : Rlgl.GetFramebufferWidth(), target != null ? h : Rlgl.GetFramebufferHeight());
+        try
+        {
+            Clear(list.ClearFlags, list.Background, list.Sky != null);
+            if (list.Target != null && list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) list.Target.LastClear = list.Background;
+            if (list.Sky != null)
+            {
+                Rlgl.DisableDepthTest();
+                Rlgl.DisableDepthMask();
+                Draw(list.Sky);
+            }
+            Rlgl.EnableDepthTest();
+            foreach (var item in list.Items)
+            {
+                if (item.Material.IsTransparent) Rlgl.DisableDepthMask();
+                else Rlgl.EnableDepthMask();
+                Draw(item);
+            }
+        }
+        finally
+        {
+            RestoreState(target != null);
+        }
+    }
+
+    public void Blit(DrawItem quad, RenderTexture target, bool clear)
+    {
+        if (!Alive) return;
+        Rlgl.DrawRenderBatchActive();
+        var rt = RenderTarget(target);
+        Rlgl.EnableFramebuffer(rt.Rt.Id);
+        Rlgl.Viewport(0, 0, target.width, target.height);
+        try
+        {
+            if (clear) Clear(CameraClearFlags.SolidColor, ColorF.clear, false);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            Draw(quad, cullOff: true);
+        }
+        finally
+        {
+            RestoreState(true);
+        }
+    }
+
+    public void ReadPixels(RenderTexture source, Texture2D destination)
+    {
+        if (!Alive) return;
+        Rlgl.DrawRenderBatchActive();
+        var rt = RenderTarget(source);
+        void* data = Rlgl.ReadTexturePixels(rt.Rt.Texture.Id, source.width, source.height, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) throw new InvalidOperationException($"Could not read back {source}.");
+        try
+        {
+            destination.SetPixels32(new ReadOnlySpan<Color32>(data, source.width * source.height));
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    private static void Clear(CameraClearFlags flags, ColorF background, bool hasSky)
+    {
+        if (flags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableDepthMask();
+        if (flags == CameraClearFlags.Depth)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+        var c = background.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static void RestoreState(bool hadTarget)
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (hadTarget) Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void Draw(DrawItem item, bool cullOff = false)
+    {
+        var mesh = Mesh(item.Mesh);
+        var shader = Program(item.Shader);
+        var (offset, count) = mesh.Ranges[Math.Min(item.SubMesh, mesh.Ranges.Length - 1)];
+        if (count == 0) return;
+
+        switch (cullOff ? CullMode.Off : item.Cull)
+        {
+            case CullMode.Off: Rlgl.DisableBackfaceCulling(); break;
+            case CullMode.Front: Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(0); break;
+            default: Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); break;
+        }
+
+        Rlgl.EnableShader(shader.Program.Id);
+        var uniforms = item.Shader.Uniforms;
+        int unit = 0;
+        for (int i = 0; i < uniforms.Count; i++)
+        {
+            int loc = shader.Locations[i];
+            if (loc < 0) continue;
+            var u = uniforms[i];
+            var v = item.Values[i];
+            switch (u.Kind)
+            {
+                case ShaderValueKind.Float:
+                {
+                    float f = v.Float;
+                    Rlgl.SetUniform(loc, &f, (int)ShaderUniformDataType.Float, 1);
+                    break;
+                }
+                case ShaderValueKind.Int:
+                {
+                    int n = (int)MathF.Round(v.Float);
+                    Rlgl.SetUniform(loc, &n, (int)ShaderUniformDataType.Int, 1);
+                    break;
+                }
+                case ShaderValueKind.Vector:
+                {
+                    var vec = v.Vector;
+                    var type = u.GlslType switch
+                    {
+                        "vec2" => ShaderUniformDataType.Vec2,
+                        "vec3" => ShaderUniformDataType.Vec3,
+                        _ => ShaderUniformDataType.Vec4,
+                    };
+                    Rlgl.SetUniform(loc, &vec, (int)type, 1);
+                    break;
+                }
+                case ShaderValueKind.Matrix:
+                    Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(v.Matrix));
+                    break;
+                case ShaderValueKind.Texture:
+                {
+                    uint id = TextureId(v.Texture);
+                    Rlgl.ActiveTextureSlot(unit);
+                    Rlgl.EnableTexture(id);
+                    int slot = unit;
+                    Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
+                    unit++;
+                    break;
+                }
+            }
+        }
+
+        Rlgl.EnableVertexArray(mesh.Vao);
+        Rlgl.DrawVertexArrayElements(offset, count, null);
+        Rlgl.DisableVertexArray();
+
+        for (int s = unit - 1; s >= 0; s--)
+        {
+            Rlgl.ActiveTextureSlot(s);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    // ---- GPU copies ----
+
+    private T? Own<T>(RenderResource r) where T : class, IOwned => r.Gpu is T g && g.Owner == this ? g : null;
+
+    private GpuProgram Program(Shader s)
+    {
+        if (s.Gpu is GpuProgram g && g.Owner == this) return g;
+        var program = Raylib.LoadShaderFromMemory(s.VertexSource, s.FragmentSource);
+        if (program.Id == 0 || program.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"Shader \"{s.name}\" failed to compile or link.");
+            throw new ShaderCompileException(s.name);
+        }
+        var locs = new int[s.Uniforms.Count];
+        for (int i = 0; i < locs.Length; i++) locs[i] = Raylib.GetShaderLocation(program, s.Uniforms[i].Name);
+        var gp = new GpuProgram(this, program, locs);
+        s.Gpu = gp;
+        return gp;
+    }
+
+    /// <summary>Compiles the shader now (so a broken one fails where it is loaded, not mid-frame).</summary>
+    internal void Warm(Shader s) => Program(s);
+
+    private GpuMesh Mesh(Mesh m)
+    {
+        if (m.IsDestroyed) throw new ObjectDisposedException(m.ToString());
+        var g = Own<GpuMesh>(m);
+        if (g != null && g.Version == m.Version) return g;
+        if (g != null && m.IsDynamic && g.TryUpdate(m)) return g;
+        m.ReleaseGpu();
+        g = GpuMesh.Create(this, m);
+        m.Gpu = g;
+        return g;
+    }
+
+    private uint TextureId(Texture? t)
+    {
+        switch (t)
+        {
+            case null:
+                return Rlgl.GetTextureIdDefault();
+            case { IsDestroyed: true }:
+                return Rlgl.GetTextureIdDefault();
+            case RenderTexture rt:
+            {
+                var g = RenderTarget(rt);
+                g.ApplySampler(rt);
+                return g.Rt.Texture.Id;
+            }
+            case Texture2D t2:
+            {
+                var g = Own<GpuTexture>(t2);
+                if (g == null || g.Version != t2.Version)
+                {
+                    t2.ReleaseGpu();
+                    g = GpuTexture.Create(this, t2);
+                    t2.Gpu = g;
+                }
+                g.ApplySampler(t2);
+                return g.Tex.Id;
+            }
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    private GpuTarget RenderTarget(RenderTexture t)
+    {
+        if (t.IsDestroyed) throw new ObjectDisposedException(t.ToString());
+        var g = Own<GpuTarget>(t);
+        if (g != null) return g;
+        var rt = Raylib.LoadRenderTexture(t.width, t.height);
+        if (rt.Id == 0) throw new InvalidOperationException($"Could not create the render target {t} ({t.width}x{t.height}).");
+        g = new GpuTarget(this, rt);
+        t.Gpu = g;
+        return g;
+    }
+
+    private interface IOwned : IGpuResource
+    {
+        RaylibRenderBackend Owner { get; }
+    }
+
+    private sealed class GpuProgram(RaylibRenderBackend owner, RlShader program, int[] locations) : IOwned
+    {
+        public RaylibRenderBackend Owner { get; } = owner;
+        public RlShader Program { get; } = program;
+        public int[] Locations { get; } = locations;
+        public void Dispose() { if (Owner.Alive) Rlgl.UnloadShaderProgram(Program.Id); }
+    }
+
+    private sealed class GpuTarget(RaylibRenderBackend owner, RenderTexture2D rt) : IOwned
+    {
+        private int _sampler = -1;
+        public RaylibRenderBackend Owner { get; } = owner;
+        public RenderTexture2D Rt { get; } = rt;
+
+        public void ApplySampler(Texture t)
+        {
+            if (_sampler == t.SamplerVersion) return;
+            _sampler = t.SamplerVersion;
+            Raylib.SetTextureFilter(Rt.Texture, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(Rt.Texture, t.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        }
+
+        public void Dispose() { if (Owner.Alive) Raylib.UnloadRenderTexture(Rt); }
+    }
+
+    private sealed class GpuTexture : IOwned
+    {
+        private int _sampler = -1;
+        private GpuTexture(RaylibRenderBackend owner, RlTexture tex, int version)
+        {
+            Owner = owner;
+            Tex = tex;
+            Version = version;
+        }
+
+        public RaylibRenderBackend Owner { get; }
+        public RlTexture Tex { get; }
+        public int Version { get; }
+
+        public static GpuTexture Create(RaylibRenderBackend owner, Texture2D t)
+        {
+            uint id;
+            fixed (Color32* p = t.Pixels) id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) throw new InvalidOperationException($"Could not upload {t}.");
+            var tex = new RlTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (t.mipmaps) Raylib.GenTextureMipmaps(ref tex);
+            return new GpuTexture(owner, tex, t.Version);
+        }
+
+        public void ApplySampler(Texture t)
+        {
+            if (_sampler == t.SamplerVersion) return;
+            _sampler = t.SamplerVersion;
+            var filter = t.filterMode switch
+            {
+                FilterMode.Point => TextureFilter.Point,
+                FilterMode.Trilinear when Tex.Mipmaps > 1 => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            };
+            Raylib.SetTextureFilter(Tex, filter);
+            Raylib.SetTextureWrap(Tex, t.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        }
+
+        public void Dispose() { if (Owner.Alive) Rlgl.UnloadTexture(Tex.Id); }
+    }
+
+    private sealed class GpuMesh : IOwned
+    {
+        private GpuMesh(RaylibRenderBackend owner) => Owner = owner;
+
+        public RaylibRenderBackend Owner { get; }
+        public uint Vao { get; private set; }
+        public uint[] Vbos { get; private set; } = [];
+        public uint Ebo { get; private set; }
+        public int Version { get; private set; }
+        public int VertexCount { get; private set; }
+        public int IndexCount { get; private set; }
+        public (int Offset, int Count)[] Ranges { get; private set; } = [];
+
+        public static GpuMesh Create(RaylibRenderBackend owner, Mesh m)
+        {
+            var g = new GpuMesh(owner);
+            var data = Streams(m, out var indices, out var ranges);
+            g.Vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(g.Vao);
+            g.Vbos =
+            [
+                Buffer(data.Pos, 0, 3, GlFloat, false, m.IsDynamic),
+                Buffer(data.Uv, 1, 2, GlFloat, false, m.IsDynamic),
+                Buffer(data.Nrm, 2, 3, GlFloat, false, m.IsDynamic),
+                Buffer(data.Col, 3, 4, GlUnsignedByte, true, m.IsDynamic),
+                Buffer(data.Uv2, 5, 2, GlFloat, false, m.IsDynamic),
+            ];
+            fixed (ushort* p = indices) g.Ebo = Rlgl.LoadVertexBufferElement(p, Math.Max(1, indices.Length) * sizeof(ushort), m.IsDynamic);
+            Rlgl.DisableVertexArray();
+            g.Version = m.Version;
+            g.VertexCount = m.vertexCount;
+            g.IndexCount = indices.Length;
+            g.Ranges = ranges;
+            return g;
+        }
+
+        /// <summary>Rewrites the buffers in place when the sizes did not change.</summary>
+        public bool TryUpdate(Mesh m)
+        {
+            var data = Streams(m, out var indices, out var ranges);
+            if (m.vertexCount != VertexCount || indices.Length != IndexCount) return false;
+            Update(Vbos[0], data.Pos);
+            Update(Vbos[1], data.Uv);
+            Update(Vbos[2], data.Nrm);
+            Update(Vbos[3], data.Col);
+            Update(Vbos[4], data.Uv2);
+            Rlgl.EnableVertexArray(Vao);
+            fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(Ebo, p, indices.Length * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+            Ranges = ranges;
+            Version = m.Version;
+            return true;
+        }
+
+        private static uint Buffer<T>(T[] data, uint slot, int comps, int type, bool normalized, bool dynamic) where T : unmanaged
+        {
+            uint id;
+            fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, Math.Max(1, data.Length) * sizeof(T), dynamic);
+            Rlgl.SetVertexAttribute(slot, comps, type, normalized, 0, 0);
+            Rlgl.EnableVertexAttribute(slot);
+            return id;
+        }
+
+        private static void Update<T>(uint vbo, T[] data) where T : unmanaged
+        {
+            fixed (T* p = data) Rlgl.UpdateVertexBuffer(vbo, p, data.Length * sizeof(T), 0);
+        }
+
+        private static (Vector3[] Pos, Vector2[] Uv, Vector3[] Nrm, Color32[] Col, Vector2[] Uv2) Streams(Mesh m, out ushort[] indices, out (int, int)[] ranges)
+        {
+            int n = m.vertexCount;
+            var pos = m.Positions.ToArray();
+            var uv = m.Uv.Length == n ? m.Uv.ToArray() : new Vector2[n];
+            var nrm = m.Normals.Length == n ? m.Normals.ToArray() : Enumerable.Repeat(Vector3.UnitY, n).ToArray();
+            var col = m.Colors.Length == n ? m.Colors.ToArray() : Enumerable.Repeat(Color32.White, n).ToArray();
+            var uv2 = m.Uv2.Length == n ? m.Uv2.ToArray() : uv;
+            int total = 0;
+            for (int s = 0; s < m.subMeshCount; s++) total += m.Indices(s).Length;
+            indices = new ushort[total];
+            ranges = new (int, int)[m.subMeshCount];
+            int at = 0;
+            for (int s = 0; s < m.subMeshCount; s++)
+            {
+                var src = m.Indices(s);
+                foreach (int i in src)
+                    if ((uint)i >= (uint)n) throw new InvalidOperationException($"Mesh \"{m.name}\" indexes vertex {i} of {n}.");
+                RenderSpace.ToGpuWinding(src, indices.AsSpan(at, src.Length));
+                ranges[s] = (at, src.Length);
+                at += src.Length;
+            }
+            return (pos, uv, nrm, col, uv2);
+        }
+
+        public void Dispose()
+        {
+            if (!Owner.Alive) return;
+            Rlgl.UnloadVertexArray(Vao);
+            foreach (var v in Vbos) Rlgl.UnloadVertexBuffer(v);
+            Rlgl.UnloadVertexBuffer(Ebo);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Engine.Hosting;
+using Engine.Logging;
+
+/// <summary>A one-shot call on the frame clock.</summary>
+public static class DelayHelper
+{
+    public delegate void DelayedActionDelegate();
+
+    /// <summary>
+    /// Calls <paramref name="aAction"/> once, <paramref name="aDelayTime"/> seconds of (scaled) frame time
+    /// later, on the main loop. There is no handle and no cancelling. A call that fails (typically because
+    /// what it touches was destroyed meanwhile) is logged and dropped; it never reaches the loop.
+    /// </summary>
+    public static void DelayedAction(DelayedActionDelegate aAction, float aDelayTime)
+    {
+        ArgumentNullException.ThrowIfNull(aAction);
+        var host = GameHost.Current;
+        if (host == null || host.IsShutDown)
+        {
+            Log.Warning($"Delayed call {Describe(aAction)} dropped: no frame loop is running.");
+            return;
+        }
+        // Await under the loop's context so the call resumes in the same frame's main-loop phase, whichever
+        // context the caller had.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.SyncContext);
+        try { _ = Run(host, aAction, aDelayTime); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private static async Task Run(GameHost host, DelayedActionDelegate action, float delay)
+    {
+        try
+        {
+            await host.Delays.Seconds(delay);
+        }
+        catch (OperationCanceledException)
+        {
+            return; // the loop shut down first
+        }
+        Invoke(action);
+    }
+
+    private static void Invoke(DelayedActionDelegate action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Delayed call {Describe(action)} dropped: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static string Describe(Delegate d) => $"{d.Method.DeclaringType?.FullName}.{d.Method.Name}";
+}

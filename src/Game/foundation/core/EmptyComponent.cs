@@ -1,0 +1,6 @@
+using Engine.Scenes;
+
+/// <summary>A marker component: it does nothing at start or per frame.</summary>
+public sealed class EmptyComponent : Component
+{
+}

@@ -1,0 +1,29 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+
+/// <summary>
+/// The one place the game is wired onto a host: its scenes and the first scene. The desktop program and
+/// tests (with a headless host) use the same calls.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene shown first until the start-up scenes exist.</summary>
+    public const string FIRST_SCENE = "title";
+
+    /// <summary>Registers the game's scenes, then the extra ones (development scenes of the desktop program).</summary>
+    public static void Configure(GameHost host, Action<SceneLoader>? extraScenes = null)
+    {
+        host.Scenes.Register(FIRST_SCENE, TitleScreen.Build);
+        extraScenes?.Invoke(host.Scenes);
+    }
+
+    /// <summary>Loads the named scene, or the first one; an unknown name throws.</summary>
+    public static Scene Start(GameHost host, string? sceneName = null)
+    {
+        string name = sceneName ?? FIRST_SCENE;
+        if (!host.Scenes.IsRegistered(name)) throw new ArgumentException($"There is no scene \"{name}\".", nameof(sceneName));
+        Log.Info($"Starting with the scene \"{name}\".");
+        return host.Scenes.LoadScene(name);
+    }
+}

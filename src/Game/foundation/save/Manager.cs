@@ -1,0 +1,337 @@
+using System.Globalization;
+using Engine.Logging;
+using GeneralManager = Save.Local.Beta.Manager;
+using LocalManager = BMSave.Local.Beta.Manager;
+
+namespace BMSave;
+
+/// <summary>
+/// The single entry point for persistent game state. Callers hand it a value and the name of what it
+/// belongs to; the value's type picks the section and the key prefix. <see cref="SaveChangedSections"/> is the
+/// per-frame entry (the component calls it every frame): it writes the sections changed since the
+/// previous frame. The playing time is stored with every change. All state is class-wide; one instance
+/// lives as a component so the frame loop calls it.
+/// </summary>
+public partial class Manager : Singleton<Manager>
+{
+    public const string PLAYING_TIME_SAVE_KEY = "playing_time";
+    public const string CLOUD_PREVIOUSLY_AUTHENTICATED_KEY = "CloudPreviouslyAuthenticated";
+    public const string PLAYER_NAME_KEY = "playerName";
+    public const string TEST_KEY = "savetestsavetest";
+    public const string HILL_RECORD_DATE_FORMAT = "dd.MM.yyyy";
+
+    private static SaveMode saveMode = SaveMode.Local;
+    private static Save.IManager? manager;
+    private static Save.IManager? prevLocalManager;
+    private static Stopwatch? gameplayTimer;
+    private static bool isInitialized;
+
+    public static SaveMode SaveMode => saveMode;
+
+    public static bool IsInitialized => isInitialized;
+
+    /// <summary>Makes the cloud manager; without one the cloud mode falls back to the local save.</summary>
+    public static ICloudManagerFactory? CloudManagerFactory { get; set; }
+
+    /// <summary>The season calendars walked by <see cref="ClearAllCompetitionResults"/>; the item catalogue's when unset.</summary>
+    public static ICompetitionSchedules? CompetitionSchedules { get; set; }
+
+    /// <summary>Restarts the game after a switch to the local save (set by the scene helper).</summary>
+    public static Action? RestartGame { get; set; }
+
+    private static void LogEnter(string aMethod) => Log.Info($"<<<< BMSave.Manager {aMethod} ENTER >>>>");
+
+    public static void Initialize()
+    {
+        if (isInitialized) return;
+        LogEnter(nameof(Initialize));
+        if (GeneralManager.Preferences.HasKey(CLOUD_PREVIOUSLY_AUTHENTICATED_KEY)) saveMode = SaveMode.Cloud;
+        if (SafetyQuit.Pending()) return;
+
+        manager ??= MakeManager();
+        if (saveMode == SaveMode.Local)
+        {
+            // The local manager loads (file, else backup) and writes inside Initialize; a section that
+            // cannot be read must stop the game rather than start empty and overwrite the career.
+            if (!manager.Initialize())
+            {
+                Log.Error($"A call of manager.Initialize() failed!\n Current saveMode: {saveMode}");
+                Deinitialize();
+                return;
+            }
+        }
+        else
+        {
+            // A failing cloud start reports itself later.
+            manager.Initialize();
+            if (!manager.Load())
+            {
+                Log.Error($"A call of manager.Load() failed!\n Current saveMode: {saveMode}");
+                Deinitialize();
+                return;
+            }
+        }
+
+        gameplayTimer = new Stopwatch();
+        gameplayTimer.Start();
+        gameplayTimer.SetTime(manager.GetData(PLAYING_TIME_SAVE_KEY, 0L));
+
+        if (!manager.Save())
+        {
+            Log.Error($"A call of manager.Save() failed!\n Current saveMode: {saveMode}");
+            Deinitialize();
+            return;
+        }
+        isInitialized = true;
+    }
+
+    private static Save.IManager MakeManager()
+    {
+        if (saveMode == SaveMode.Cloud)
+        {
+            if (CloudManagerFactory != null) return CloudManagerFactory.Create(prevLocalManager ?? new LocalManager());
+            Log.Error("Cloud saving is not available in this build; the local save is used.");
+            saveMode = SaveMode.Local;
+        }
+        var local = new LocalManager();
+        prevLocalManager = local;
+        return local;
+    }
+
+    /// <summary>True when a data operation may go on: initialised (started on first use) and not quitting.</summary>
+    private static bool Ready()
+    {
+        if (!isInitialized) Initialize();
+        return !SafetyQuit.Pending() && isInitialized && manager != null;
+    }
+
+    public static void SetData(string aKey, object? aValue)
+    {
+        if (!Ready()) return;
+        if (aValue == null)
+        {
+            Log.Error($"BMSave.Manager.SetData error. {aKey}: an empty value has no type; nothing stored.");
+            return;
+        }
+        manager!.SetData(aKey, aValue);
+        StorePlayingTime();
+    }
+
+    public static T GetData<T>(string aKey, T aDefault) => Ready() ? manager!.GetData(aKey, aDefault) : aDefault;
+
+    public static void DeleteData<T>(string aKey)
+    {
+        if (!Ready()) return;
+        manager!.DeleteData<T>(aKey);
+        StorePlayingTime();
+    }
+
+    private static void StorePlayingTime() => manager!.SetData(PLAYING_TIME_SAVE_KEY, GetTotalPlayingTime());
+
+    // Typed operations. The key is the asset's name (or the enum value's name); each goes through the generic ones.
+
+    public static void SaveGameDataInt(string aName, int aValue) => SetData(aName, aValue);
+
+    public static int LoadGameDataInt(string aName, int aDefaultValue) => GetData(aName, aDefaultValue);
+
+    /// <summary>A null text is stored as an empty value, so the next load gives the default.</summary>
+    public static void SaveGameDataString(string aName, string? aValue)
+    {
+        if (aValue == null) DeleteData<string>(aName);
+        else SetData(aName, aValue);
+    }
+
+    public static string LoadGameDataString(string aName, string aDefaultValue) => GetData(aName, aDefaultValue);
+
+    public static void SaveGameProperty(GamePropertyType aType, int aValue) => SetData(aType.ToString(), new GamePropertySave(aValue));
+
+    public static GamePropertySave LoadGameProperty(GamePropertyType aType, int aDefaultValue) =>
+        GetData<GamePropertySave?>(aType.ToString(), null) ?? new GamePropertySave(aDefaultValue);
+
+    /// <summary>An empty slot is stored as the item name "null".</summary>
+    public static void SaveSlot(string aSlotTypeName, string? aItemName) => SetData(aSlotTypeName, new ItemSlotSave(aItemName ?? "null"));
+
+    public static ItemSlotSave? LoadSlot(string aSlotTypeName) => GetData<ItemSlotSave?>(aSlotTypeName, null);
+
+    public static void SaveItem(string aItemName, ItemState aState) => SetData(aItemName, new ItemSave(aState));
+
+    public static ItemSave? LoadItem(string aItemName) => GetData<ItemSave?>(aItemName, null);
+
+    public static void SaveNotification(string aNotificationName, NotificationState aState) =>
+        SetData(aNotificationName, new NotificationSave(aState));
+
+    public static NotificationSave? LoadNotification(string aNotificationName) => GetData<NotificationSave?>(aNotificationName, null);
+
+    /// <summary>A null offer is stored as an empty value (no offer).</summary>
+    public static void SaveSponsorOffer(string aSponsorName, SponsorOfferSave? aOffer)
+    {
+        if (aOffer == null) DeleteData<SponsorOfferSave>(aSponsorName);
+        else SetData(aSponsorName, aOffer);
+    }
+
+    public static SponsorOfferSave? LoadSponsorOffer(string aSponsorName) => GetData<SponsorOfferSave?>(aSponsorName, null);
+
+    /// <summary>
+    /// Stores a new hill record dated today; the author is the computer jumper's display name, or the
+    /// player's name (game value "playerName") when the record is the player's (no jumper).
+    /// </summary>
+    public static void SaveHillRecord(string aHillName, string? aJumperDisplayName, float aDistance)
+    {
+        var author = aJumperDisplayName ?? LoadGameDataString(PLAYER_NAME_KEY, "");
+        SetData(aHillName, new HillRecordSave(aHillName, author, aDistance, Today()));
+    }
+
+    public static HillRecordSave? LoadHillRecord(string aHillName) => GetData<HillRecordSave?>(aHillName, null);
+
+    /// <summary>A null record is stored as an empty value (no result).</summary>
+    public static void SaveCompetitionResults(string aCompetitionName, CompetitionResultsSave? aResults)
+    {
+        if (aResults == null) DeleteData<CompetitionResultsSave>(aCompetitionName);
+        else SetData(aCompetitionName, aResults);
+    }
+
+    /// <summary>Nothing, without touching the store, for no competition.</summary>
+    public static CompetitionResultsSave? LoadCompetitionResults(string? aCompetitionName) =>
+        aCompetitionName == null ? null : GetData<CompetitionResultsSave?>(aCompetitionName, null);
+
+    /// <summary>Deletes the stored results of every competition of every season calendar.</summary>
+    public static void ClearAllCompetitionResults()
+    {
+        var schedules = CompetitionSchedules
+                        ?? ItemManager.Instance?.GetItemGroupByType<CompetitionItemGroup>(ItemType.Competition);
+        if (schedules == null)
+        {
+            Log.Error("BMSave.Manager.ClearAllCompetitionResults error. No competition calendars are registered; nothing cleared.");
+            return;
+        }
+        foreach (var schedule in schedules.CompetitionNamesBySchedule())
+        {
+            foreach (var competition in schedule) DeleteData<CompetitionResultsSave>(competition);
+        }
+    }
+
+    public static void SaveLong(string aKey, long aValue) => SetData(aKey, aValue);
+
+    public static long LoadLong(string aKey) => GetData(aKey, 0L);
+
+    /// <summary>Playing time in ticks of 100 ns; 0 before the save has started.</summary>
+    public static long GetTotalPlayingTime() => gameplayTimer?.GetTime() ?? 0;
+
+    private static string Today() => DateTime.Now.ToString(HILL_RECORD_DATE_FORMAT, CultureInfo.InvariantCulture);
+
+    /// <summary>Per-frame entry: writes the sections changed since the previous call.</summary>
+    public static void SaveChangedSections()
+    {
+        if (SafetyQuit.Pending() || manager == null || !isInitialized) return;
+        if (!manager.Save())
+        {
+            Log.Error($"A call of manager.Save() failed!\n Current saveMode: {saveMode}");
+            Deinitialize();
+        }
+    }
+
+    /// <summary>Waits for the file writes still running; false when one of them failed. Call on quit.</summary>
+    public static bool Flush() => manager?.Flush() ?? true;
+
+    /// <summary>The component's destruction: write what changed and wait for it.</summary>
+    public static void SaveAndFlush()
+    {
+        if (manager == null) return;
+        manager.Save();
+        manager.Flush();
+    }
+
+    public static void Deinitialize()
+    {
+        LogEnter(nameof(Deinitialize));
+        if (manager != null)
+        {
+            try
+            {
+                manager.Deinitialize();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Exception was caught during deinitialization:\n" + e);
+            }
+        }
+        manager = null;
+        isInitialized = false;
+        if (saveMode == SaveMode.Local) SafetyQuit.Quit();
+        else SetModeLocal();
+    }
+
+    public static void SetModeLocal()
+    {
+        LogEnter(nameof(SetModeLocal));
+        SwitchTo(SaveMode.Local);
+        if (RestartGame != null) RestartGame();
+        else Log.Warning("BMSave.Manager.SetModeLocal: no game restart is registered.");
+    }
+
+    public static void SetModeCloud()
+    {
+        LogEnter(nameof(SetModeCloud));
+        SwitchTo(SaveMode.Cloud);
+    }
+
+    private static void SwitchTo(SaveMode aMode)
+    {
+        if (manager != null)
+        {
+            try
+            {
+                manager.Deinitialize();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Exception was caught during deinitialization:\n" + e);
+            }
+        }
+        manager = null;
+        isInitialized = false;
+        saveMode = aMode;
+        Initialize();
+    }
+
+    /// <summary>Deletes the cloud saved game in cloud mode; nothing (false) in local mode.</summary>
+    public static bool Delete() => saveMode == SaveMode.Cloud && manager != null && manager.Delete();
+
+    /// <summary>Self-test for the save tester: stores one record of the variant's kind and saves.</summary>
+    public static bool Test(int aVariant)
+    {
+        switch (aVariant)
+        {
+            case 0:
+                SetData(TEST_KEY, new ItemSave(ItemState.Free));
+                break;
+            case 1:
+                SetData(TEST_KEY, new HillRecordSave(TEST_KEY, LoadGameDataString(PLAYER_NAME_KEY, ""), 0f, Today()));
+                break;
+            case 2:
+                SetData(TEST_KEY, new CompetitionResultsSave { playerPlace = 1 });
+                break;
+            default:
+                Log.Error($"BMSave.Manager.Test error. Unknown variant {aVariant}.");
+                return false;
+        }
+        return manager != null && manager.Save();
+    }
+
+    internal static Save.IManager? CurrentManager => manager;
+
+    /// <summary>Forgets every class-wide state (tests only); waits for running writes first.</summary>
+    internal static void ResetSaveForTests()
+    {
+        manager?.Flush();
+        prevLocalManager?.Flush();
+        manager = null;
+        prevLocalManager = null;
+        gameplayTimer = null;
+        isInitialized = false;
+        saveMode = SaveMode.Local;
+        CloudManagerFactory = null;
+        CompetitionSchedules = null;
+        RestartGame = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace BMSave;
+
+public enum SaveMode
+{
+    Local = 0,
+    Cloud = 1,
+}

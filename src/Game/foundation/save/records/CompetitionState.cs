@@ -1,0 +1,5 @@
+public enum CompetitionState
+{
+    Started = 0,
+    Completed = 1,
+}

@@ -1,0 +1,9 @@
+/// <summary>Stored value of one game property. Field names and types are the save format.</summary>
+public class GamePropertySave
+{
+    public int value;
+
+    public GamePropertySave() { }
+
+    public GamePropertySave(int aValue) => value = aValue;
+}

@@ -1,0 +1,9 @@
+/// <summary>Stored state of one notification. Field names and types are the save format.</summary>
+public class NotificationSave
+{
+    public NotificationState state;
+
+    public NotificationSave() { }
+
+    public NotificationSave(NotificationState aState) => state = aState;
+}

@@ -1,0 +1,105 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Save.Store;
+
+/// <summary>
+/// The store's in-memory file: named values kept as JSON (records by their public fields, enums as
+/// numbers). Its text form is one JSON object. Every "&lt;" and "&gt;" in keys and values is escaped, so a
+/// section text can never contain the save text's markers whatever the player typed.
+/// </summary>
+public sealed class KeyValueFile
+{
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.Default,
+    };
+
+    private readonly struct Entry
+    {
+        public readonly string EncodedKey;
+        public readonly string Raw;
+
+        public Entry(string encodedKey, string raw)
+        {
+            EncodedKey = encodedKey;
+            Raw = raw;
+        }
+    }
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+
+    public int Count => _entries.Count;
+
+    public IEnumerable<string> Keys => _entries.Keys;
+
+    public bool ContainsKey(string aKey) => _entries.ContainsKey(aKey);
+
+    /// <summary>Stores a value; null stores an empty value (reads give the caller's default).</summary>
+    public void Set(string aKey, object? aValue)
+    {
+        var raw = aValue == null ? "null" : JsonSerializer.Serialize(aValue, aValue.GetType(), JsonOptions);
+        _entries[aKey] = new Entry(Encode(aKey), raw);
+    }
+
+    public bool Remove(string aKey) => _entries.Remove(aKey);
+
+    public void Clear() => _entries.Clear();
+
+    /// <summary>The stored value as T; false when absent or empty. A value that is not a T throws <see cref="InvalidCastException"/>.</summary>
+    public bool TryGet<T>(string aKey, out T? aValue)
+    {
+        aValue = default;
+        if (!_entries.TryGetValue(aKey, out var e) || e.Raw == "null") return false;
+        try
+        {
+            aValue = JsonSerializer.Deserialize<T>(e.Raw, JsonOptions);
+            return aValue != null;
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidCastException($"Stored value of \"{aKey}\" is not a {typeof(T).Name}.", ex);
+        }
+    }
+
+    public string Export()
+    {
+        var sb = new StringBuilder(64 + _entries.Count * 48);
+        sb.Append('{');
+        bool first = true;
+        foreach (var e in _entries.Values)
+        {
+            if (!first) sb.Append(',');
+            first = false;
+            sb.Append('"').Append(e.EncodedKey).Append("\":").Append(e.Raw);
+        }
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    /// <summary>Parses a text form without touching this file; <see cref="JsonException"/> when it is not one.</summary>
+    public static List<KeyValuePair<string, string>> Parse(string aText)
+    {
+        using var doc = JsonDocument.Parse(aText);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("A section text must be a JSON object.");
+        var list = new List<KeyValuePair<string, string>>();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            var raw = p.Value.GetRawText();
+            // Text from elsewhere may hold the markers unescaped; rewriting it escapes them.
+            if (raw.AsSpan().IndexOfAny('<', '>') >= 0) raw = JsonSerializer.Serialize(p.Value, JsonOptions);
+            list.Add(new(p.Name, raw));
+        }
+        return list;
+    }
+
+    /// <summary>Adds or replaces the parsed keys; other keys stay.</summary>
+    public void Import(List<KeyValuePair<string, string>> aParsed)
+    {
+        foreach (var kv in aParsed) _entries[kv.Key] = new Entry(Encode(kv.Key), kv.Value);
+    }
+
+    private static string Encode(string aKey) => JsonEncodedText.Encode(aKey, JavaScriptEncoder.Default).ToString();
+}

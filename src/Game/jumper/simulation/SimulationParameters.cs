@@ -1,0 +1,26 @@
+using System.Numerics;
+
+/// <summary>The settings of one calibration flight for a player level.</summary>
+public struct SimulationParameters
+{
+    public float gameSpeed;
+    public float jumpForce;
+    public float skillAdditionalLiftForce;
+    public Vector3 additionalLiftForce;
+    public float flySlowDown;
+    public float wind;
+    public float distance;
+}
+
+/// <summary>A computer skill and its jumpers' average distance without wind.</summary>
+public struct NPCResult
+{
+    public int skill;
+    public float averageResult;
+
+    public NPCResult(int aSkill, float aAverageResult)
+    {
+        skill = aSkill;
+        averageResult = aAverageResult;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Rendering.Dev;
+using Engine.Scenes;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>The renderer on a real window (skipped where no display exists).</summary>
+public class WindowRenderTests
+{
+    private static DesktopHost Open() => new(new DesktopOptions { Width = 640, Height = 360, VSync = false, Msaa = false, Resizable = false });
+
+    [SkippableFact]
+    public void Viewer_renders_a_lit_scene()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        RenderViewer.Register(host.Scenes);
+        host.Scenes.LoadScene(RenderViewer.SceneName);
+        for (int i = 0; i < 5; i++) host.RunFrame();
+        var (w, h, rgba) = host.ReadScreen();
+        string shot = Path.Combine(Path.GetTempPath(), "skijump-render-viewer.png");
+        host.SaveScreenshot(shot);
+
+        // The sky fills the top rows; the snow, the lit objects and their shaded sides give many tones.
+        var colours = new HashSet<int>();
+        for (int i = 0; i < rgba.Length; i += 4 * 7) colours.Add(rgba[i] >> 3 << 10 | rgba[i + 1] >> 3 << 5 | rgba[i + 2] >> 3);
+        Assert.True(colours.Count > 60, $"only {colours.Count} tones in {shot}");
+        var top = Pixel(rgba, w, w / 2, 2);
+        Assert.True(top.B > top.R, $"the sky at the top should be blue, got {top}");
+        Assert.NotEqual(Pixel(rgba, w, w / 2, 2), Pixel(rgba, w, w / 2, h - 3));
+    }
+
+    [SkippableFact]
+    public void Render_texture_read_back_holds_the_drawn_mesh()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var rt = new RenderTexture(64, 64) { name = "probe" };
+        var camObj = new SceneObject("Probe camera");
+        camObj.SetActive(false);
+        var cam = camObj.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 2;
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = new ColorF(0, 0, 1);
+            c.targetTexture = rt;
+        });
+        camObj.transform.position = new Vector3(0, 0, -5);
+        var quad = new SceneObject("Quad");
+        quad.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
+        quad.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 0, 0) });
+        // A point right of the camera's centre (world x > 0) must land right in the image.
+        var marker = new SceneObject("Marker");
+        marker.transform.position = new Vector3(1.5f, 0, 0);
+        marker.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(0.4f, 0.4f, 0.4f)));
+        marker.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(0, 1, 0) });
+
+        host.RunFrame();
+        cam.Render();
+        var tex = rt.ReadPixels();
+        Assert.Equal(new Color32(255, 0, 0), tex.GetPixel(32, 32));
+        Assert.Equal(new Color32(0, 0, 255), tex.GetPixel(2, 2));
+        Assert.Equal(new Color32(0, 255, 0), tex.GetPixel(32 + 24, 32));
+        Assert.Equal(new Color32(0, 0, 255), tex.GetPixel(32 - 24, 32));
+    }
+
+    [SkippableFact]
+    public void Missing_or_broken_shader_fails_loudly_with_its_name()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var missing = Assert.Throws<ShaderNotFoundException>(() => Shader.Find("Zazu/Depth/_16_missing"));
+        Assert.Contains("Zazu/Depth/_16_missing", missing.Message);
+
+        var broken = new Shader("Test/Broken", "#version 330\nvoid main() { gl_Position = vec4(0); }", "#version 330\nvoid main() { this is not glsl }");
+        var e = Assert.Throws<ShaderCompileException>(() => DesktopRenderer.Compile(broken));
+        Assert.Contains("Test/Broken", e.Message);
+    }
+
+    private static Color32 Pixel(byte[] rgba, int w, int x, int y)
+    {
+        int i = (y * w + x) * 4;
+        return new Color32(rgba[i], rgba[i + 1], rgba[i + 2]);
+    }
+}

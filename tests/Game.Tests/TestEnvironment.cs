@@ -1,0 +1,20 @@
+using System.Runtime.CompilerServices;
+using Engine.Storage;
+
+namespace Game.Tests;
+
+/// <summary>Points every test at a throw-away data folder, so no test touches the player's own save.</summary>
+internal static class TestEnvironment
+{
+    public static readonly string Root = Path.Combine(Path.GetTempPath(), "skijump-tests-" + Guid.NewGuid().ToString("N"));
+
+    [ModuleInitializer]
+    internal static void Init()
+    {
+        Directory.CreateDirectory(Root);
+        DataFolder.Override(Root);
+        Preferences.Default = new Preferences(Path.Combine(Root, "config", Preferences.FileName));
+        Save.Local.Beta.Manager.Preferences = Preferences.Default;
+        BMSave.SaveSettings.KeyDerivationIterations = BMSave.SaveSettings.MIN_KEY_DERIVATION_ITERATIONS;
+    }
+}

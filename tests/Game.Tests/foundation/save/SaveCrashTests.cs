@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Foundation.Save;
+
+/// <summary>
+/// Kills a saving child process at random moments and checks after each kill that every section holds
+/// its last or its previous committed value, and that no file was ever damaged.
+/// </summary>
+[Collection(SaveCollection.Name)]
+public sealed class SaveCrashTests
+{
+    private const int Lanes = 5;
+    private const int KillsPerLane = 10;
+    private readonly ITestOutputHelper output;
+
+    public SaveCrashTests(ITestOutputHelper aOutput) => output = aOutput;
+
+    private static string? FindTool()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SkiJump.slnx"))) dir = dir.Parent;
+        if (dir == null) return null;
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var tool = Path.Combine(dir.FullName, "src", "Tools", "bin", config, "net10.0", "skitools.dll");
+        return File.Exists(tool) ? tool : null;
+    }
+
+    private sealed class Run
+    {
+        public long[] Loaded = Array.Empty<long>();
+        public long Start = -1;
+        public long LastCommit = -1;
+    }
+
+    private static Run RunChild(string aTool, string aDir, bool aVerify, int aKillAfterMs)
+    {
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(aTool);
+        psi.ArgumentList.Add("save-crash-child");
+        psi.ArgumentList.Add(aDir);
+        if (aVerify) psi.ArgumentList.Add("verify");
+
+        var lines = new ConcurrentQueue<string>();
+        var started = new ManualResetEventSlim();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lines.Enqueue(e.Data);
+            if (e.Data.StartsWith("start ", StringComparison.Ordinal)) started.Set();
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (aVerify)
+        {
+            Assert.True(p.WaitForExit(20_000), "the verifying child did not finish");
+        }
+        else
+        {
+            Assert.True(started.Wait(20_000), "the child did not start saving: " + string.Join(" / ", lines));
+            Thread.Sleep(aKillAfterMs);
+            p.Kill(entireProcessTree: true); // SIGKILL: no exit handler runs
+            p.WaitForExit();
+        }
+        p.WaitForExit(); // drains the output
+        var run = new Run();
+        foreach (var line in lines)
+        {
+            var parts = line.Split(' ');
+            long Num(int i) => long.Parse(parts[i], CultureInfo.InvariantCulture);
+            switch (parts[0])
+            {
+                case "loaded": run.Loaded = new[] { Num(1), Num(2), Num(3), Num(4) }; break;
+                case "start": run.Start = Num(1); break;
+                case "commit": run.LastCommit = Num(1); break;
+                default: Assert.Fail("child said: " + line); break;
+            }
+        }
+        Assert.Equal(4, run.Loaded.Length);
+        return run;
+    }
+
+    /// <summary>Each section holds the last committed value or the one being written when the kill came.</summary>
+    private static void AssertConsistent(Run aKilled, Run aNext, List<string> aLog)
+    {
+        for (int s = 0; s < 4; s++)
+        {
+            long[] allowed = aKilled.LastCommit >= 0
+                ? new[] { aKilled.LastCommit, aKilled.LastCommit + 1 }
+                : new[] { aKilled.Loaded[s], aKilled.Start };
+            Assert.True(allowed.Contains(aNext.Loaded[s]),
+                $"section {s} holds {aNext.Loaded[s]}, expected one of {string.Join(",", allowed)}; {string.Join(" | ", aLog)}");
+        }
+    }
+
+    [SkippableFact]
+    public void Killed_while_saving_the_save_always_loads_its_last_or_previous_commit()
+    {
+        var tool = FindTool();
+        Skip.If(tool == null, "skitools is not built");
+        var root = Path.Combine(Path.GetTempPath(), "skicrash-" + Guid.NewGuid().ToString("N"));
+        var results = new ConcurrentBag<(int kills, long commits, int mixed)>();
+        try
+        {
+            Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
+            {
+                var dir = Path.Combine(root, lane.ToString(CultureInfo.InvariantCulture));
+                var random = new Random(1000 + lane);
+                var log = new List<string>();
+                Run? previous = null;
+                int mixed = 0;
+                for (int k = 0; k <= KillsPerLane; k++)
+                {
+                    bool verify = k == KillsPerLane;
+                    var run = RunChild(tool!, dir, verify, random.Next(0, 120));
+                    log.Add($"loaded {string.Join(",", run.Loaded)} start {run.Start} last {run.LastCommit}");
+                    if (previous != null) AssertConsistent(previous, run, log);
+                    if (run.Loaded.Distinct().Count() > 1) mixed++;
+                    previous = run;
+                }
+                Assert.False(Directory.Exists(Path.Combine(dir, "corrupted")), "a kill left a damaged file");
+                results.Add((KillsPerLane, previous!.Loaded.Max(), mixed));
+            });
+        }
+        finally
+        {
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        }
+        output.WriteLine($"{results.Sum(r => r.kills)} kills, {results.Sum(r => r.commits)} rounds committed, " +
+                         $"{results.Sum(r => r.mixed)} loads where sections stood one round apart, no damaged file");
+        Assert.Equal(Lanes * KillsPerLane, results.Sum(r => r.kills));
+    }
+}
