@@ -21,9 +21,11 @@ internal static class Program
 
         using var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height });
         GameBootstrap.Configure(host, DevScenes.Register);
+        StartupScenes.Register(host);
         try
         {
-            GameBootstrap.Start(host, options.Scene);
+            // The game starts in its loader scene; --scene opens another registered scene instead.
+            GameBootstrap.Start(host, options.Scene ?? StartupScenes.STARTER);
         }
         catch (ArgumentException e)
         {

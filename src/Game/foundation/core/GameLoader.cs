@@ -45,7 +45,7 @@ public class GameLoader : Component
         if (versionText.IsAlive()) versionText!.text = "v." + ApplicationVersion();
         ChooseQuality(deviceInfo());
         StartupSeam.SetLanguage(StartupSeam.DeviceLanguage());
-        StartupSeam.DelayedAction(LoadMenu, LOAD_MENU_DELAY);
+        DelayHelper.DelayedAction(LoadMenu, LOAD_MENU_DELAY);
     }
 
     protected override void Update()

@@ -44,27 +44,27 @@ public class SceneHelper : Component
     /// <summary>The restart: every listener removed, kept objects cleaned up, kept listeners subscribed again, the menu loaded behind the loading screen.</summary>
     public static void RestartGame()
     {
-        StartupSeam.OnEnter("SceneHelper RestartGame");
+        DebugHelper.OnEnter();
         isLoading = true;
         MessageDispatcher.Default.RemoveAll();
         CleanUpDDOL_Objects();
         SubscribeKeptListeners();
         SceneLoadingScreen.LoadScene(MENU_SCENE_ID);
         isLoading = false;
-        StartupSeam.OnExit("SceneHelper RestartGame");
+        DebugHelper.OnExit();
     }
 
     /// <summary>Waits (in 200 ms steps) until the menu first loaded, then the given delay, then restarts once.</summary>
     public static async Task RestartGame(int aMillisecondsDelay)
     {
-        StartupSeam.OnEnter("SceneHelper RestartGame");
+        DebugHelper.OnEnter();
         isLoading = true;
         try
         {
             var delays = GameHost.Current?.Delays ?? throw new InvalidOperationException("No running host.");
             while (!GameLoader.isMenuLoaded)
             {
-                StartupSeam.DebugLog("SceneHelper RestartGame", "async SceneHelper.RestartGame() wait till !isMenuLoaded");
+                DebugHelper.Log("async SceneHelper.RestartGame() wait till !isMenuLoaded");
                 await delays.Milliseconds(200);
             }
             await delays.Milliseconds(aMillisecondsDelay);
@@ -81,7 +81,7 @@ public class SceneHelper : Component
         finally
         {
             isLoading = false;
-            StartupSeam.OnExit("SceneHelper RestartGame");
+            DebugHelper.OnExit();
         }
     }
 

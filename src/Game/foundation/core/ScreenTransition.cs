@@ -210,7 +210,7 @@ public class ScreenTransition : Component
     }
 
     /// <summary>The logo badge drawn in code: a white disc ring, a ski-jump profile and a jumper in flight.</summary>
-    internal static Texture2D LogoTexture(int aSize = 256)
+    internal static UiTexture LogoTexture(int aSize = 256)
     {
         var px = new byte[aSize * aSize * 4];
         float c = (aSize - 1) / 2f, r = aSize * 0.48f;
@@ -241,7 +241,7 @@ public class ScreenTransition : Component
                 px[i + 2] = col.B;
                 px[i + 3] = col.A;
             }
-        return new Texture2D(aSize, aSize, px, "transition_logo");
+        return new UiTexture(aSize, aSize, px, "transition_logo");
     }
 
     /// <summary>Forgets the settings and any transition in flight (tests only).</summary>

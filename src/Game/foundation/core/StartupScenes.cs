@@ -22,6 +22,7 @@ public static class StartupScenes
         aHost.Scenes.Register(MENU, _ => BuildMenu());
         aHost.Scenes.Register(EMPTY, _ => { });
         RegisterPopups(UiPopups.Current);
+        BMSave.Manager.RestartGame = SceneHelper.RestartGame;
     }
 
     public static void RegisterPopups(UiPopups aPopups)
@@ -34,6 +35,7 @@ public static class StartupScenes
     public static GameLoader BuildStarter(Func<DeviceInfo>? aDeviceInfo = null)
     {
         var managers = new SceneObject("Managers");
+        managers.AddComponent<BMSave.Manager>();
         managers.AddComponent<GameDataManager>();
         managers.AddComponent<AgreementsManager>();
 
@@ -67,6 +69,7 @@ public static class StartupScenes
             if (root.name == INDESTRUCTIBLE_MANAGERS && !root.IsDestroyed) return root;
         var managers = new SceneObject(INDESTRUCTIBLE_MANAGERS);
         SceneObject.DontDestroyOnLoad(managers);
+        new SceneObject("SaveManager", managers.transform).AddComponent<BMSave.Manager>();
         new SceneObject(nameof(GameDataManager), managers.transform).AddComponent<GameDataManager>();
         new SceneObject(nameof(GamePropertyManager), managers.transform).AddComponent<GamePropertyManager>();
         new SceneObject(nameof(ItemManager), managers.transform).AddComponent<ItemManager>();
