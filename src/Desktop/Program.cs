@@ -20,6 +20,8 @@ internal static class Program
         }
 
         using var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height });
+        Engine.Rendering.DesktopRenderer.Attach(host);
+        Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);
         StartupScenes.Register(host);
         try
@@ -48,6 +50,7 @@ internal static class Program
                 break;
             }
         }
+        Engine.Audio.AudioSystem.CloseDevice();
         return 0;
     }
 }

@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 
-/// <summary>A one-shot call on the frame clock.</summary>
+/// <summary>A one-shot call on the frame clock, built on the tweening library.</summary>
 public static class DelayHelper
 {
     public delegate void DelayedActionDelegate();
@@ -20,25 +20,8 @@ public static class DelayHelper
             Log.Warning($"Delayed call {Describe(aAction)} dropped: no frame loop is running.");
             return;
         }
-        // Await under the loop's context so the call resumes in the same frame's main-loop phase, whichever
-        // context the caller had.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SyncContext);
-        try { _ = Run(host, aAction, aDelayTime); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
-
-    private static async Task Run(GameHost host, DelayedActionDelegate action, float delay)
-    {
-        try
-        {
-            await host.Delays.Seconds(delay);
-        }
-        catch (OperationCanceledException)
-        {
-            return; // the loop shut down first
-        }
-        Invoke(action);
+        // An empty sequence with a start delay and a completion callback, played at once.
+        host.Tweens.DelayedCall(aDelayTime, () => Invoke(aAction));
     }
 
     private static void Invoke(DelayedActionDelegate action)
