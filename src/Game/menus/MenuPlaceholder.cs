@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 
-/// <summary>The menu screen until the menus are built: the game's title and a note that the menu comes here.</summary>
+/// <summary>The menu screen until the menus are built: the game's title over a snowy hill.</summary>
 public static class MenuPlaceholder
 {
     public const string CANVAS_NAME = "Menu";
@@ -16,8 +16,8 @@ public static class MenuPlaceholder
         snow.rectTransform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(2400, 300), new Vector2(0.5f, 0));
         var title = Ui.Label("Title", bg, "SKI JUMP", 120, TextAnchor.MiddleCenter);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(1600, 160));
-        var note = Ui.Label("Placeholder", bg, StartupSeam.Translate("Main/menu", "Menu"), 56, TextAnchor.MiddleCenter, new Color32(200, 220, 245));
-        note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1200, 90));
+        var logo = Ui.Image("Logo", bg, Color32.White, ScreenTransition.LogoTexture());
+        logo.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(260, 260));
         return canvas;
     }
 }

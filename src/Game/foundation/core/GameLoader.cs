@@ -44,7 +44,7 @@ public class GameLoader : Component
         // The asset catalogue needs no start-up of its own: addresses are registered as content loads.
         if (versionText.IsAlive()) versionText!.text = "v." + ApplicationVersion();
         ChooseQuality(deviceInfo());
-        StartupSeam.SetLanguage(StartupSeam.DeviceLanguage());
+        QVDLocalization.Instance?.SetLanguage(LanguageHelper.GetDeviceLanguage());
         DelayHelper.DelayedAction(LoadMenu, LOAD_MENU_DELAY);
     }
 
@@ -113,7 +113,7 @@ public class GameLoader : Component
         // Only the two buttons answer the question; an outside click or back must not leave the gate unanswered.
         popup.closeOnOutsideClick = false;
         popup.closeOnBack = false;
-        popup.SetLabels(StartupSeam.Translate("Main/exit_sure", "Are you sure you want to quit?"));
+        popup.SetLabels(QVDLocalization.GetTranslation("Main/exit_sure"));
         popup.SetActions(
             SafetyQuit.Quit,
             () =>

@@ -31,13 +31,15 @@ public static class StartupScenes
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
     }
 
-    /// <summary>The loader's screen, its loader-only managers and the loader.</summary>
+    /// <summary>
+    /// The loader's screen and the loader. The app-wide managers (the translator and the consents among them)
+    /// are made here already, under the kept root, so what the loader sets stays for the menu; the loader's
+    /// own object for loader-only managers holds none yet.
+    /// </summary>
     public static GameLoader BuildStarter(Func<DeviceInfo>? aDeviceInfo = null)
     {
-        var managers = new SceneObject("Managers");
-        managers.AddComponent<BMSave.Manager>();
-        managers.AddComponent<GameDataManager>();
-        managers.AddComponent<AgreementsManager>();
+        EnsureIndestructibleManagers();
+        var managers = new SceneObject("Loader Managers");
 
         var canvas = Ui.Canvas("Starter");
         var bg = Ui.Image("Background", canvas, new Color32(16, 30, 58));
@@ -77,6 +79,7 @@ public static class StartupScenes
         new SceneObject(nameof(NotificationManager), managers.transform).AddComponent<NotificationManager>();
         new SceneObject(nameof(LevelManager), managers.transform).AddComponent<LevelManager>();
         new SceneObject(nameof(AgreementsManager), managers.transform).AddComponent<AgreementsManager>();
+        new SceneObject(nameof(QVDLocalization), managers.transform).AddComponent<QVDLocalization>();
         return managers;
     }
 }

@@ -29,7 +29,7 @@ public static class InitialAgreementsPopup
         aPopups.Register(new Template(AgreementsManager.INITIAL_AGREEMENTS_POPUP, Build));
 
     /// <summary>The label texts in the current language.</summary>
-    public static string[] Texts() => TextKeys.Select(k => StartupSeam.Translate(k.Key, k.English)).ToArray();
+    public static string[] Texts() => TextKeys.Select(k => QVDLocalization.GetTranslation(k.Key, k.English)).ToArray();
 
     public static SceneObject Build(Transform? aParent)
     {

@@ -132,7 +132,8 @@ public class StartupLoaderTests
         Assert.Equal(0, StartupFixture.Stored(GameDataManager.termsOfUseConsent));
         Assert.Equal(0, StartupFixture.Stored(GameDataManager.privacyPolicyConsent));
         Assert.Equal(0, StartupFixture.Stored(GameDataManager.personalizedAds));
-        Assert.Equal("Are you sure you want to quit?", question.labels[0].text);
+        Assert.Equal(QVDLocalization.GetTranslation("Main/exit_sure"), question.labels[0].text);
+        Assert.NotEqual(QVDLocalization.TRANSLATION_NOT_FOUND, question.labels[0].text);
 
         // An outside click does not dismiss the question.
         f.Host.Script.Click(new System.Numerics.Vector2(20, 20));
