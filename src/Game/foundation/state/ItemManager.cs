@@ -18,11 +18,11 @@ public class ItemManager : Singleton<ItemManager>
     protected override void Start()
     {
         Load();
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 

@@ -12,11 +12,11 @@ public class ItemSlotManager : Singleton<ItemSlotManager>
     protected override void Start()
     {
         Load();
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 

@@ -10,10 +10,10 @@ public class NotificationManager : Singleton<NotificationManager>
 
     // The first load waits for the first lookup.
     protected override void Start() =>
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 
