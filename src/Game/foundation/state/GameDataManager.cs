@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>Owns the named game values and finds them by key.</summary>
-public class GameDataManager : Singleton<GameDataManager>
+public class GameDataManager : Singleton<GameDataManager>, IKeptMessageListener
 {
     public const string playerName = "playerName";
     public const string playerCountry = "playerCountry";
@@ -54,6 +54,13 @@ public class GameDataManager : Singleton<GameDataManager>
     protected override void Start()
     {
         Load();
+        SubscribeMessages();
+    }
+
+    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
+    public void SubscribeMessages()
+    {
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
         MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 

@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>Holds one slot per <see cref="ItemSlotType"/>.</summary>
-public class ItemSlotManager : Singleton<ItemSlotManager>
+public class ItemSlotManager : Singleton<ItemSlotManager>, IKeptMessageListener
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public ItemSlot[]? slots;
@@ -12,6 +12,13 @@ public class ItemSlotManager : Singleton<ItemSlotManager>
     protected override void Start()
     {
         Load();
+        SubscribeMessages();
+    }
+
+    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
+    public void SubscribeMessages()
+    {
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
         MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 

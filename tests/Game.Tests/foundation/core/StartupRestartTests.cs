@@ -50,7 +50,12 @@ public class StartupRestartTests
         SceneHelper.RestartGame();
 
         Assert.False(SceneHelper.isLoading);
-        Assert.Equal(1, MessageDispatcher.Default.TotalListenerCount);
+        Assert.Equal(1, MessageDispatcher.Default.ListenerCount(MessageId.GameDataValueChanged));
+        Assert.Equal(0, MessageDispatcher.Default.ListenerCount("SOMETHING_ELSE"));
+        // The kept state managers hear a replaced save again, each once.
+        int stateManagers = KeptStateManagers();
+        Assert.True(stateManagers > 0);
+        Assert.Equal(stateManagers, MessageDispatcher.Default.ListenerCount(MessageId.GameSaveLoaded));
         MessageDispatcher.Default.SendMessage(null, MessageId.GameDataValueChanged);
         MessageDispatcher.Default.SendMessage(null, "SOMETHING_ELSE");
         Assert.Equal(1, managerListener.heard);
@@ -73,7 +78,12 @@ public class StartupRestartTests
         SceneHelper.RestartGame();
         MessageDispatcher.Default.SendMessage(null, MessageId.GameDataValueChanged);
         Assert.Equal(2, managerListener.heard);
+        Assert.Equal(KeptStateManagers(), MessageDispatcher.Default.ListenerCount(MessageId.GameSaveLoaded));
     }
+
+    private static int KeptStateManagers() =>
+        SceneObject.FindObjectsOfType<GameDataManager>().Length + SceneObject.FindObjectsOfType<ItemManager>().Length +
+        SceneObject.FindObjectsOfType<ItemSlotManager>().Length + SceneObject.FindObjectsOfType<NotificationManager>().Length;
 
     [Fact]
     public void Delayed_restart_waits_for_the_first_menu_load_then_the_delay_then_restarts_once()
