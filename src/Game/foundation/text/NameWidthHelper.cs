@@ -29,10 +29,10 @@ public class NameWidthHelper : Component
     public const float DEFAULT_FONT_SIZE = 36f;
 
     /// <summary>
-    /// Text width in reference pixels for (text, font size). The UI sets its font's measure here; until then
-    /// <see cref="ApproximateWidth"/> stands in.
+    /// Text width in reference pixels for (text, font size): the UI's own font, which measures without a
+    /// window (<see cref="ApproximateWidth"/> when no font is installed).
     /// </summary>
-    public Func<string, float, float> measureText = ApproximateWidth;
+    public Func<string, float, float> measureText = (t, size) => Engine.Rendering.UiFont.Default.Measure(t, size);
 
     private static NameWidthHelper? _detached;
 

@@ -88,62 +88,12 @@ public static class TranslationTables
         };
     }
 
-    /// <summary>
-    /// Comma-separated text to rows of fields: carriage returns dropped; a doubled quote is one quote; any other
-    /// quote switches quoting; commas and line feeds inside quotes belong to the field. The game's CSVReader
-    /// follows the same rules.
-    /// </summary>
-    internal static List<List<string>> ReadCsv(string aText)
-    {
-        var text = (aText ?? "").Replace("\r", "");
-        var rows = new List<List<string>> { new() };
-        var field = new StringBuilder();
-        bool quoted = false;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char ch = text[i];
-            if (ch == ',' && !quoted)
-            {
-                rows[^1].Add(field.ToString());
-                field.Clear();
-            }
-            else if (ch == '"' && i + 1 < text.Length && text[i + 1] == '"')
-            {
-                field.Append('"');
-                i++;
-            }
-            else if (ch == '"')
-            {
-                quoted = !quoted;
-            }
-            else if (ch == '\n' && !quoted)
-            {
-                rows[^1].Add(field.ToString());
-                field.Clear();
-                rows.Add(new List<string>());
-            }
-            else
-            {
-                field.Append(ch);
-            }
-        }
-        rows[^1].Add(field.ToString());
-        return rows;
-    }
+    /// <summary>Comma-separated text to rows of fields, by the game's CSV rules.</summary>
+    internal static List<List<string>> ReadCsv(string aText) => CSVReader.Read(new Engine.Data.TextAsset("table", aText ?? ""));
 
-    /// <summary>The folder named by SKIJUMP_CONTENT, else the "content" folder beside SkiJump.slnx above the application.</summary>
     internal static string? FindContentDirectory()
     {
-        var configured = Environment.GetEnvironmentVariable("SKIJUMP_CONTENT");
-        if (!string.IsNullOrEmpty(configured) && Directory.Exists(configured)) return configured;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "SkiJump.slnx")))
-            {
-                var content = Path.Combine(dir.FullName, "content");
-                return Directory.Exists(content) ? content : null;
-            }
-        }
-        return null;
+        try { return Engine.Data.ContentFolder.Path; }
+        catch (DirectoryNotFoundException) { return null; }
     }
 }
