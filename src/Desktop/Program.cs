@@ -23,9 +23,11 @@ internal static class Program
         Engine.Rendering.DesktopRenderer.Attach(host);
         Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);
+        StartupScenes.Register(host);
         try
         {
-            GameBootstrap.Start(host, options.Scene);
+            // The game starts in its loader scene; --scene opens another registered scene instead.
+            GameBootstrap.Start(host, options.Scene ?? StartupScenes.STARTER);
         }
         catch (ArgumentException e)
         {

@@ -127,7 +127,7 @@ public class ContentTests
             ("tarnica_K90", "Tarnica", 90, 100, HillSize.S, "POL"), ("vuzeduv_K95", "Vuzeduv", 95, 106, HillSize.S, "CZE"),
             ("valbrenn_K99", "Valbrenn", 99, 109, HillSize.S, "SLO"), ("mirkovo_K115", "Mirkovo", 115, 128, HillSize.L, "SLO"),
             ("holmfjell_K120", "Holmfjell", 120, 134, HillSize.L, "NOR"), ("grauwald_K125", "Grauwald", 125, 140, HillSize.L, "GER"),
-            ("akitake_K134", "Akitake", 134, 147, HillSize.L, "JPN"), ("hakala_K140", "Hakala", 140, 154, HillSize.L, "FIN"),
+            ("akitake_K134", "Akitake", 134, 149, HillSize.L, "JPN"), ("hakala_K140", "Hakala", 140, 156, HillSize.L, "FIN"),
             ("ravnsdal_K185", "Ravnsdal", 185, 210, HillSize.XL, "NOR"), ("vikerfjell_K200", "Vikerfjell", 200, 225, HillSize.XL, "GER"),
         };
         var hills = All<ItemHill>();

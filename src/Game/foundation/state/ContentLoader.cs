@@ -55,8 +55,7 @@ public sealed class TextureDescription
 }
 
 /// <summary>
-/// Reads the content folder with System.Text.Json. The folder is the one named by SKIJUMP_CONTENT, else the
-/// "content" folder beside SkiJump.slnx found by walking up from the application's folder.
+/// Reads the content folder (<see cref="Engine.Data.ContentFolder"/>) with System.Text.Json.
 /// </summary>
 public static partial class ContentLoader
 {
@@ -78,19 +77,7 @@ public static partial class ContentLoader
         lock (Gate) _shared = null;
     }
 
-    public static string FindContentDirectory()
-    {
-        var env = Environment.GetEnvironmentVariable("SKIJUMP_CONTENT");
-        if (!string.IsNullOrEmpty(env)) return env;
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "SkiJump.slnx")))
-                return Path.Combine(dir.FullName, "content");
-            dir = dir.Parent;
-        }
-        throw new DirectoryNotFoundException("No content folder: SKIJUMP_CONTENT is not set and no SkiJump.slnx lies above " + AppContext.BaseDirectory);
-    }
+    public static string FindContentDirectory() => Engine.Data.ContentFolder.Path;
 
     /// <summary>Reads a content folder into new assets; a broken file or reference throws with its name.</summary>
     public static GameContent Load(string aContentDirectory)

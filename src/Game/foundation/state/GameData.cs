@@ -19,7 +19,7 @@ public class GameDataInt : GameData
         {
             this.value = value;
             StateStore.SaveGameDataInt(this);
-            MessageDispatcher.Default.SendMessage(this, StateMessages.GameDataValueChanged);
+            MessageDispatcher.Default.SendMessage(this, MessageId.GameDataValueChanged);
         }
     }
 
@@ -41,7 +41,7 @@ public class GameDataString : GameData
         {
             _value = value;
             StateStore.SaveGameDataString(this);
-            MessageDispatcher.Default.SendMessage(this, StateMessages.GameDataValueChanged);
+            MessageDispatcher.Default.SendMessage(this, MessageId.GameDataValueChanged);
         }
     }
 

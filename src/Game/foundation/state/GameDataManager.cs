@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>Owns the named game values and finds them by key.</summary>
-public class GameDataManager : Singleton<GameDataManager>
+public class GameDataManager : Singleton<GameDataManager>, IKeptMessageListener
 {
     public const string playerName = "playerName";
     public const string playerCountry = "playerCountry";
@@ -54,11 +54,18 @@ public class GameDataManager : Singleton<GameDataManager>
     protected override void Start()
     {
         Load();
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        SubscribeMessages();
+    }
+
+    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
+    public void SubscribeMessages()
+    {
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 

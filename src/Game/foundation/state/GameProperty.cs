@@ -49,7 +49,7 @@ public class GameProperty : GameAsset
     {
         value = Clamp(aValue);
         StateStore.SaveGameProperty(this);
-        MessageDispatcher.Default.SendMessage(this, StateMessages.GamePropertyValueChanged, this);
+        MessageDispatcher.Default.SendMessage(this, MessageId.GamePropertyValueChanged, this);
     }
 
     /// <summary>Below the minimum gives the minimum, then above the maximum the maximum (the maximum wins an inverted range).</summary>
@@ -65,6 +65,6 @@ public class GameProperty : GameAsset
     {
         value = minValue;
         value = Clamp(StateStore.LoadGameProperty(this));
-        MessageDispatcher.Default.SendMessage(this, StateMessages.GamePropertyValueChanged, this);
+        MessageDispatcher.Default.SendMessage(this, MessageId.GamePropertyValueChanged, this);
     }
 }

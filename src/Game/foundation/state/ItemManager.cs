@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>The item catalogue: the groups in catalogue order.</summary>
-public class ItemManager : Singleton<ItemManager>
+public class ItemManager : Singleton<ItemManager>, IKeptMessageListener
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public ItemGroup[]? itemGroups;
@@ -18,11 +18,18 @@ public class ItemManager : Singleton<ItemManager>
     protected override void Start()
     {
         Load();
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        SubscribeMessages();
+    }
+
+    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
+    public void SubscribeMessages()
+    {
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 

@@ -52,7 +52,7 @@ public class ItemSlot : GameAsset
         bool acceptable = !requirePossesedItems || (aItem != null && aItem.state == ItemState.Possesed);
         item = aItem == null || !acceptable ? GetDefaultItem() : aItem;
         StateStore.SaveSlot(this);
-        MessageDispatcher.Default.SendMessage(this, StateMessages.ItemPlacedInSlot, this);
+        MessageDispatcher.Default.SendMessage(this, MessageId.ItemPlacedInSlot, this);
         return aItem != null && !acceptable ? SetSlotResult.ItemNotPossesed : SetSlotResult.Success;
     }
 

@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>Holds one slot per <see cref="ItemSlotType"/>.</summary>
-public class ItemSlotManager : Singleton<ItemSlotManager>
+public class ItemSlotManager : Singleton<ItemSlotManager>, IKeptMessageListener
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public ItemSlot[]? slots;
@@ -12,11 +12,18 @@ public class ItemSlotManager : Singleton<ItemSlotManager>
     protected override void Start()
     {
         Load();
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        SubscribeMessages();
+    }
+
+    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
+    public void SubscribeMessages()
+    {
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
     }
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 

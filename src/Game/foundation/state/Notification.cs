@@ -26,7 +26,7 @@ public class Notification : GameAsset
         {
             _state = value;
             StateStore.SaveNotification(this);
-            MessageDispatcher.Default.SendMessage(this, StateMessages.NotificationStateChanged);
+            MessageDispatcher.Default.SendMessage(this, MessageId.NotificationStateChanged);
         }
     }
 

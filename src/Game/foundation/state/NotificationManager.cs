@@ -1,6 +1,6 @@
 using Engine.Messaging;
 
-public class NotificationManager : Singleton<NotificationManager>
+public class NotificationManager : Singleton<NotificationManager>, IKeptMessageListener
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public List<Notification>? notifications;
@@ -9,11 +9,17 @@ public class NotificationManager : Singleton<NotificationManager>
     protected override void OnAwake() => notifications ??= ContentLoader.Shared.notifications;
 
     // The first load waits for the first lookup.
-    protected override void Start() =>
-        MessageDispatcher.Default.AddListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+    protected override void Start() => SubscribeMessages();
+
+    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
+    public void SubscribeMessages()
+    {
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
+    }
 
     protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(StateMessages.GameSaveLoaded, OnGameSaveLoaded);
+        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
 
     private void OnGameSaveLoaded(Message message) => Load();
 

@@ -1,6 +1,6 @@
 /// <summary>
 /// What the state layer asks of the cloud, QA and text services. Each service installs its handler when it
-/// starts; until then the neutral answer below holds (no analytics client, no QA grants, no translations).
+/// starts; until then the neutral answer below holds (no analytics client, no QA grants).
 /// </summary>
 public static class StateHooks
 {
@@ -14,13 +14,13 @@ public static class StateHooks
     public static Type? RemoteOperationsSenderType;
 
     /// <summary>Translation of a "table/key" text in the current language.</summary>
-    public static Func<string, string> Translate = _ => "Translation not found.";
+    public static Func<string, string> Translate = QVDLocalization.GetTranslation;
 
     internal static void ResetForTests()
     {
         LevelUp = () => { };
         IsFeatureEnabled = _ => false;
         RemoteOperationsSenderType = null;
-        Translate = _ => "Translation not found.";
+        Translate = QVDLocalization.GetTranslation;
     }
 }

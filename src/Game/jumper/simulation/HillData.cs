@@ -38,7 +38,6 @@ public sealed class HillCalibrationFile
 /// <summary>A hill as the game reads it from content/hills.</summary>
 public sealed class HillData
 {
-    public const string CONTENT_ENV = "SKIJUMP_CONTENT";
     public const string HILLS_FOLDER = "hills";
     /// <summary>Half the width of the profile meshes; their profile vertices are the ones at +z.</summary>
     public const float PROFILE_HALF_WIDTH = 1.5f;
@@ -107,17 +106,8 @@ public sealed class HillData
 
     public static string CalibrationPath(string aContentRoot, string aId) => Path.Combine(aContentRoot, HILLS_FOLDER, ValidateId(aId) + ".calibration.json");
 
-    /// <summary>The content folder: SKIJUMP_CONTENT, else "content" beside SkiJump.slnx above the program.</summary>
-    public static string FindContentRoot()
-    {
-        var env = Environment.GetEnvironmentVariable(CONTENT_ENV);
-        if (!string.IsNullOrEmpty(env)) return env;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "SkiJump.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException($"No content folder: set {CONTENT_ENV} or run below the folder holding SkiJump.slnx.");
-    }
+    /// <summary>The game's content folder.</summary>
+    public static string FindContentRoot() => Engine.Data.ContentFolder.Path;
 
     /// <summary>The ids of every generated hill under the content folder.</summary>
     public static List<string> ListHillIds(string aContentRoot) =>

@@ -13,7 +13,7 @@ public class GameDataTests
         var player = new GameDataString { name = "playerName", defaultValue = "Player" };
         StateStore.Seed(StateStore.DataIntKey("competitionScheduleVersion"), 1);
         var manager = f.GameData(new[] { sound, version }, new[] { player });
-        var messages = StateFixture.Capture(StateMessages.GameDataValueChanged);
+        var messages = StateFixture.Capture(MessageId.GameDataValueChanged);
 
         Assert.Null(manager.GetIntData("gameplayState"));
 
@@ -36,7 +36,7 @@ public class GameDataTests
         f.Host.RunFrames(1);
         StateStore.Seed(StateStore.DataIntKey("firstRun"), 0);
 
-        MessageDispatcher.Default.SendMessage(null, StateMessages.GameSaveLoaded);
+        MessageDispatcher.Default.SendMessage(null, MessageId.GameSaveLoaded);
 
         Assert.Equal(0, first.Value);
     }

@@ -39,7 +39,7 @@ public class GamePropertyTests
         using var f = new StateFixture();
         var form = StateFixture.Prop(GamePropertyType.ParamForm, 150, 0, 100);
         var manager = f.Properties(form);
-        var messages = StateFixture.Capture(StateMessages.GamePropertyValueChanged);
+        var messages = StateFixture.Capture(MessageId.GamePropertyValueChanged);
 
         Assert.Same(form, manager.GetProperty(GamePropertyType.ParamForm));
 

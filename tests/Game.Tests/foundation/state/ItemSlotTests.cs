@@ -20,7 +20,7 @@ public class ItemSlotTests
         var owned = new ItemEquipment { name = "ski_owned", type = ItemType.Ski, alwaysPossesed = true };
         var free = new ItemEquipment { name = "ski_free", type = ItemType.Ski };
         var slot = new ItemSlot { type = ItemSlotType.Ski, requirePossesedItems = requireOwned, defaultItem = hasDefault ? def : null };
-        var messages = StateFixture.Capture(StateMessages.ItemPlacedInSlot);
+        var messages = StateFixture.Capture(MessageId.ItemPlacedInSlot);
 
         var result = slot.SetItem(given switch { "owned" => owned, "free" => free, _ => null });
 
@@ -54,7 +54,7 @@ public class ItemSlotTests
             f.Items(StateFixture.Group(ItemType.Ski, def, owned, lost), StateFixture.Group(ItemType.Helmet, helmet));
             if (stored != null) StateStore.Seed("slot_Ski", stored);
             var slot = new ItemSlot { type = ItemSlotType.Ski, defaultItem = def };
-            var messages = StateFixture.Capture(StateMessages.ItemPlacedInSlot);
+            var messages = StateFixture.Capture(MessageId.ItemPlacedInSlot);
 
             f.Slots(slot).GetSlot(ItemSlotType.Ski);
 

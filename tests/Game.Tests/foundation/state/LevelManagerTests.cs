@@ -63,7 +63,7 @@ public class LevelManagerTests
         Assert.Equal(2, skills.Value);
         Assert.Equal(1, events);
 
-        var messages = StateFixture.Capture(StateMessages.GamePropertyValueChanged);
+        var messages = StateFixture.Capture(MessageId.GamePropertyValueChanged);
         levels.AddExperience(10);
         Assert.Equal(50, exp.Value);
         Assert.Equal(2, skills.Value);

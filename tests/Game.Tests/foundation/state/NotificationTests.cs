@@ -10,7 +10,7 @@ public class NotificationTests
     {
         using var f = new StateFixture();
         var n = new Notification { name = "adNotification", type = NotificationType.Ad, _state = NotificationState.Unread };
-        var messages = StateFixture.Capture(StateMessages.NotificationStateChanged);
+        var messages = StateFixture.Capture(MessageId.NotificationStateChanged);
 
         Assert.Same(n, Manager(f, n).GetNotification(NotificationType.Ad));
 
@@ -25,7 +25,7 @@ public class NotificationTests
         using var f = new StateFixture();
         StateStore.Seed("notification_adNotification", NotificationState.Unread);
         var n = new Notification { name = "adNotification", type = NotificationType.Ad };
-        var messages = StateFixture.Capture(StateMessages.NotificationStateChanged);
+        var messages = StateFixture.Capture(MessageId.NotificationStateChanged);
 
         Manager(f, n).GetNotification(NotificationType.Ad);
 

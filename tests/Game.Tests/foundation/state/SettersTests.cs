@@ -24,31 +24,31 @@ public class SettersTests
             case "int":
             {
                 var a = new GameDataInt { name = "soundSettings", value = 1 };
-                (asset, type, key, data, set) = (a, StateMessages.GameDataValueChanged, "dataint_soundSettings", null, () => a.Value = 1);
+                (asset, type, key, data, set) = (a, MessageId.GameDataValueChanged, "dataint_soundSettings", null, () => a.Value = 1);
                 break;
             }
             case "string":
             {
                 var a = new GameDataString { name = "playerName", _value = "Ann" };
-                (asset, type, key, data, set) = (a, StateMessages.GameDataValueChanged, "datastring_playerName", null, () => a.value = "Ann");
+                (asset, type, key, data, set) = (a, MessageId.GameDataValueChanged, "datastring_playerName", null, () => a.value = "Ann");
                 break;
             }
             case "property":
             {
                 var a = StateFixture.Prop(GamePropertyType.Coins);
-                (asset, type, key, data, set) = (a, StateMessages.GamePropertyValueChanged, "property_Coins", a, () => a.Value = 0);
+                (asset, type, key, data, set) = (a, MessageId.GamePropertyValueChanged, "property_Coins", a, () => a.Value = 0);
                 break;
             }
             case "slot":
             {
                 var a = new ItemSlot { type = ItemSlotType.Hill, requirePossesedItems = false };
-                (asset, type, key, data, set) = (a, StateMessages.ItemPlacedInSlot, "slot_Hill", a, () => a.SetItem(null));
+                (asset, type, key, data, set) = (a, MessageId.ItemPlacedInSlot, "slot_Hill", a, () => a.SetItem(null));
                 break;
             }
             default:
             {
                 var a = new Notification { name = "adNotification", type = NotificationType.Ad };
-                (asset, type, key, data, set) = (a, StateMessages.NotificationStateChanged, "notification_adNotification", null, () => a.state = NotificationState.Off);
+                (asset, type, key, data, set) = (a, MessageId.NotificationStateChanged, "notification_adNotification", null, () => a.state = NotificationState.Off);
                 break;
             }
         }

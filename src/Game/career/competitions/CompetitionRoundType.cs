@@ -1,0 +1,6 @@
+public enum CompetitionRoundType
+{
+    Qualifying = 0,
+    FirstRound = 1,
+    FinalRound = 2,
+}

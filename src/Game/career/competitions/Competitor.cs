@@ -1,0 +1,8 @@
+/// <summary>A start-list entry; a null jumper is the player.</summary>
+public class Competitor
+{
+    public bool isPlayable;
+    public ItemSkiJumper? skiJumper;
+
+    public Competitor(ItemSkiJumper? aSkiJumper) => skiJumper = aSkiJumper;
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+/// <summary>
+/// Loads a scene as the only one behind a full-screen progress screen, which stays (kept across the load)
+/// until the new scene is there and then goes away.
+/// </summary>
+public class SceneLoadingScreen : Component
+{
+    public const string ROOT_NAME = "Loading Screen";
+
+    public ProgressBar? progressBar;
+    private SceneLoadOperation? _operation;
+
+    /// <summary>Starts loading the scene and returns; the screen covers until it completes.</summary>
+    public static SceneLoadOperation LoadScene(string aAddress)
+    {
+        var screen = Build();
+        var op = World.Current.Scenes.LoadSceneAsync(aAddress, LoadSceneMode.Single);
+        screen._operation = op;
+        op.completed += o =>
+        {
+            if (o.Error != null) Log.Error("SceneLoadingScreen: loading \"" + aAddress + "\" failed. " + o.Error.Message);
+            if (screen.IsAlive()) SceneObject.Destroy(screen.gameObject);
+        };
+        return op;
+    }
+
+    protected override void Update()
+    {
+        if (_operation != null && progressBar.IsAlive()) progressBar!.value = _operation.progress;
+    }
+
+    private static SceneLoadingScreen Build()
+    {
+        var canvas = Ui.Canvas(ROOT_NAME, 900);
+        SceneObject.DontDestroyOnLoad(canvas.gameObject);
+        var bg = Ui.Image("Background", canvas, new Color32(16, 24, 44));
+        bg.rectTransform.Stretch();
+        var bar = ProgressBar.Create(bg, new Vector2(900, 36));
+        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 36));
+        return canvas.gameObject.AddComponent<SceneLoadingScreen>(s => s.progressBar = bar);
+    }
+}
+
+/// <summary>A horizontal bar filled to <see cref="value"/> (0..1).</summary>
+public class ProgressBar : Component
+{
+    public Image? fill;
+
+    public float value
+    {
+        get => fill?.fillAmount ?? 0f;
+        set { if (fill.IsAlive()) fill!.fillAmount = value; }
+    }
+
+    public static ProgressBar Create(Component aParent, Vector2 aSize)
+    {
+        var back = Ui.Image("Progress", aParent, new Color32(255, 255, 255, 40));
+        back.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, aSize);
+        var fill = Ui.Image("Fill", back, new Color32(120, 190, 255));
+        fill.rectTransform.Stretch();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return back.gameObject.AddComponent<ProgressBar>(p => p.fill = fill);
+    }
+}
