@@ -15,13 +15,3 @@ public enum JumpPhase
     Waving = 11,
     Ragdoll = 12,
 }
-
-/// <summary>The kind of hill scene a jump runs in.</summary>
-public enum SceneType
-{
-    Competition = 0,
-    Practise = 1,
-    Tutorial = 2,
-    Multiplayer = 3,
-    Replay = 4,
-}
