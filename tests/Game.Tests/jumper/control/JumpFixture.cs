@@ -82,7 +82,7 @@ internal sealed class JumpFixture : IDisposable
         jumper.SetWaitingForJump(false);
         host.RunFrames(1);
         jumper.StartReadyPhase();
-        RunUntilPhase(JumpPhase.Ready, 400);
+        RunUntilPhase(JumpPhase.Ready, (int)(3.0 / host.FrameDuration));
     }
 
     /// <summary>Shows the push HUD and puts both thumbs down when the next frame's precision is at least aPower.</summary>
@@ -123,6 +123,7 @@ internal sealed class JumpFixture : IDisposable
     /// <summary>Lifts the thumbs when the slope is near: the left first, the right aGap seconds later (0: together).</summary>
     public void LandWhenNear(float aGap)
     {
+        if (jumper.phase == JumpPhase.Jump) RunUntilPhase(JumpPhase.Fly, 200);
         // Near the table the knoll is within reach too; the landing lock keeps the first 800 ms anyway.
         Assert.True(RunUntil(() => jumper.phase != JumpPhase.Fly ||
             (InputPrecise.nowTime - jumper.jumpAnimStartTime > jumper.landingPhaseLockTime + 100 &&
