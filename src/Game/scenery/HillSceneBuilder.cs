@@ -169,7 +169,8 @@ public static class HillSceneBuilder
     {
         float x0 = g.landingEndX - 160f, x1 = g.inrunTopX + 110f;
         float zHalf = g.outrunHalfWidth + 230f;
-        int nx = 230, nz = 160;
+        // Coarse enough for a software renderer; the walls hide the banks' cells at the hill's edges.
+        int nx = 150, nz = 110;
         float cx = (x1 - x0) / (nx - 1), cz = 2f * zHalf / (nz - 1);
         var h = new float[nx, nz];
         for (int i = 0; i < nx; i++)
@@ -343,7 +344,7 @@ public static class HillSceneBuilder
         float x0 = g.landingEndX - 150f, x1 = g.inrunTopX + 100f;
         float zMax = g.outrunHalfWidth + 210f;
         int placed = 0;
-        for (int attempt = 0; attempt < 6000 && placed < 760; attempt++)
+        for (int attempt = 0; attempt < 6000 && placed < 620; attempt++)
         {
             float x = rnd.Range(x0, x1);
             float z = rnd.Range(-zMax, zMax);
@@ -368,9 +369,9 @@ public static class HillSceneBuilder
         var dark = new Color32((byte)(22 + 12 * tint), (byte)(52 + 14 * tint), (byte)(44 + 8 * tint));
         var snowy = new Color32(205, 220, 228);
         float r = h * 0.3f;
-        m.Cone(at + new Vector3(0, h * 0.15f, 0), r, h * 0.5f, 7, dark, snowy, phase);
-        m.Cone(at + new Vector3(0, h * 0.4f, 0), r * 0.75f, h * 0.4f, 7, dark, snowy, phase + 0.4f);
-        m.Cone(at + new Vector3(0, h * 0.63f, 0), r * 0.48f, h * 0.37f, 7, dark, SnowWhite, phase + 0.8f);
+        m.Cone(at + new Vector3(0, h * 0.15f, 0), r, h * 0.5f, 6, dark, snowy, phase);
+        m.Cone(at + new Vector3(0, h * 0.4f, 0), r * 0.75f, h * 0.4f, 6, dark, snowy, phase + 0.4f);
+        m.Cone(at + new Vector3(0, h * 0.63f, 0), r * 0.48f, h * 0.37f, 6, dark, SnowWhite, phase + 0.8f);
     }
 
     /// <summary>Floodlight masts along both sides, lamp heads turned to the hill, each with a soft glow.</summary>
@@ -398,7 +399,7 @@ public static class HillSceneBuilder
                 var right = Vector3.UnitX * 1.5f;
                 var up = Vector3.Normalize(Vector3.Cross(face, Vector3.UnitX)) * 0.8f;
                 heads.Quad(c - right - up, c - right + up, c + right + up, c + right - up, new Color32(255, 250, 228), face);
-                Halo(halos, c + face * 0.4f, 5.5f, new Color32(255, 236, 190, 110));
+                Halo(halos, c + face * 0.4f, 3.8f, new Color32(255, 236, 190, 110));
                 var anchor = new SceneObject("Floodlight_" + n++, group);
                 anchor.transform.position = c;
             }

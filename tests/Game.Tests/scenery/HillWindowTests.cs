@@ -48,7 +48,8 @@ public class HillWindowTests
         float outrunX = -driver.scene.hill.file.safetyLineX * 0.95f;
         driver.Pose(JumpPhase.Outrun, outrunX);
         var jp = driver.jumper.position;
-        Place(cam, jp + new Vector3(-25f - g.k * 0.15f, 8f + g.k * 0.05f, 9f + g.k * 0.04f), new Vector3(g.kX * 0.45f, g.LandingY(g.kX * 0.45f) + 6f, 0), 55f);
+        var upHill = new Vector3(g.kX * 0.45f, g.LandingY(g.kX * 0.45f) + 6f, 0);
+        Place(cam, jp + new Vector3(-25f - g.k * 0.15f, 8f + g.k * 0.05f, 9f + g.k * 0.04f), Vector3.Lerp(jp, upHill, 0.55f), 60f);
         var outrun = Shot(host, aHillId, "outrun");
 
         Assert.True(back.GetStartPosition().X > 0f);
