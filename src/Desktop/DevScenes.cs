@@ -10,8 +10,8 @@ internal static class DevScenes
 {
     public static void Register(SceneLoader scenes)
     {
-        scenes.Register("dev_title", TitleScreen.Build);
         Engine.UI.Gallery.UiGallery.Register(scenes);
         Engine.Rendering.Dev.RenderViewer.Register(scenes);
+        HillViewer.Register(scenes);
     }
 }

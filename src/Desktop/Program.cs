@@ -23,11 +23,10 @@ internal static class Program
         Engine.Rendering.DesktopRenderer.Attach(host);
         Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);
-        StartupScenes.Register(host);
         try
         {
             // The game starts in its loader scene; --scene opens another registered scene instead.
-            GameBootstrap.Start(host, options.Scene ?? StartupScenes.STARTER);
+            GameBootstrap.Start(host, options.Scene);
         }
         catch (ArgumentException e)
         {

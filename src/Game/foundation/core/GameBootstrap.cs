@@ -8,13 +8,18 @@ using Engine.Scenes;
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>The scene shown first until the start-up scenes exist.</summary>
-    public const string FIRST_SCENE = "title";
+    /// <summary>The game starts in its loader scene.</summary>
+    public const string FIRST_SCENE = StartupScenes.STARTER;
 
-    /// <summary>Registers the game's scenes, then the extra ones (development scenes of the desktop program).</summary>
+    /// <summary>A plain scene with the title and the frame rate (a check that the window draws).</summary>
+    public const string TITLE_SCENE = "title";
+
+    /// <summary>Registers the game's scenes (start-up, menu, every hill), then the extra ones (development scenes).</summary>
     public static void Configure(GameHost host, Action<SceneLoader>? extraScenes = null)
     {
-        host.Scenes.Register(FIRST_SCENE, TitleScreen.Build);
+        StartupScenes.Register(host);
+        HillScenes.Register(host.Scenes);
+        host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
         extraScenes?.Invoke(host.Scenes);
     }
 

@@ -22,10 +22,12 @@ public class BootstrapTests
     {
         using var host = new HeadlessHost(640, 360) { FrameDuration = 1.0 / 50 };
         GameBootstrap.Configure(host);
-        var scene = GameBootstrap.Start(host);
+        Assert.True(host.Scenes.IsRegistered(GameBootstrap.FIRST_SCENE));
+        Assert.True(host.Scenes.IsRegistered("vuzeduv_K95"));
+        var scene = GameBootstrap.Start(host, GameBootstrap.TITLE_SCENE);
         host.RunFrames(60);
 
-        Assert.Equal(GameBootstrap.FIRST_SCENE, scene.name);
+        Assert.Equal(GameBootstrap.TITLE_SCENE, scene.name);
         var title = SceneObject.FindObjectOfType<TitleScreen>()!;
         Assert.Contains(title, host.World.Drawables);
         var draw = new RecordingDraw();
