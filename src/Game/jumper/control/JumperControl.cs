@@ -204,7 +204,10 @@ public sealed partial class JumperControl : Component
 
     // ---------------------------------------------------------------- fixed step
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => RunFixedStep();
+
+    /// <summary>One fixed step of the jump (the engine's fixed step calls it).</summary>
+    public void RunFixedStep()
     {
         LatchInput();
         float gameSpeed = szlomo ? 0.05f : LevelParams.gameSpeed;
@@ -446,4 +449,16 @@ public sealed partial class JumperControl : Component
             scene.ShowNPCQuickSkip();
         }
     }
+}
+
+public sealed partial class JumperControl : IJumperCameraSubject
+{
+    Transform IJumperCameraSubject.jumper => jumper!;
+    Transform IJumperCameraSubject.root => root ?? jumper!;
+    JumpPhase IJumperCameraSubject.phase => phase;
+    float IJumperCameraSubject.takeOffPosition => takeOffPosition;
+    float IJumperCameraSubject.jumpRate => jumpRate;
+    float IJumperCameraSubject.jumperCurrentV => jumperCurrentV;
+    JumperInrunSimulation IJumperCameraSubject.simulation => simulation!;
+    HillParamsHelper IJumperCameraSubject.hillParams => hillParams;
 }
