@@ -9,6 +9,9 @@ public sealed class SimpleJumpCompetition : IJumpCompetition
     /// <summary>The start list: null is the player, a number a computer jumper's skill.</summary>
     public readonly List<float?> competitors = new();
     public int currentIndex;
+
+    /// <summary>The start list begins again after its end (practice jumps again and again).</summary>
+    public bool loop;
     public IRandomSource random;
 
     public SimpleJumpCompetition(HillData aHill, SceneType aSceneType = SceneType.Practise, IRandomSource? aRandom = null)
@@ -35,12 +38,13 @@ public sealed class SimpleJumpCompetition : IJumpCompetition
 
     public float? GetCurrentComputerSkill() => HasCurrentCompetitor() ? competitors[currentIndex] : null;
 
-    public bool HasNextCompetitor() => currentIndex + 1 < competitors.Count;
+    public bool HasNextCompetitor() => loop ? competitors.Count > 0 : currentIndex + 1 < competitors.Count;
 
     /// <summary>Moves the start list on; false when it ended.</summary>
     public bool Advance()
     {
         currentIndex++;
+        if (loop && currentIndex >= competitors.Count) currentIndex = 0;
         return HasCurrentCompetitor();
     }
 
