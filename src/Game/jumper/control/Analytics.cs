@@ -1,0 +1,9 @@
+/// <summary>The last touch-down's values, kept for the analytics events.</summary>
+public static partial class Analytics
+{
+    public static float lastPlayerJumpDistance;
+    public static LandingRate lastPlayerLandingRate;
+    public static float lastPlayerFlightBalance;
+    public static bool lastPlayerTelemark;
+    public static float lastPlayerStyleNote;
+}

@@ -1,0 +1,36 @@
+/// <summary>The jump's view of the career competition running on the hill (<see cref="CompetitionManager"/>).</summary>
+public sealed class CompetitionJumpCompetition : IJumpCompetition
+{
+    private readonly CompetitionManager _manager;
+
+    public CompetitionJumpCompetition(CompetitionManager aManager, HillData aHill, SceneType aSceneType = SceneType.Competition)
+    {
+        _manager = aManager;
+        hill = aHill;
+        sceneType = aSceneType;
+    }
+
+    public SceneType sceneType { get; }
+    public HillData hill { get; }
+    public float wind => _manager.wind;
+
+    public bool isResultSaved
+    {
+        get => _manager.isResultSaved;
+        set => _manager.isResultSaved = value;
+    }
+
+    public bool HasCurrentCompetitor() => _manager.GetCurrentCompetitor() != null;
+
+    public bool IsCurrentCompetitorPlayable() => _manager.IsCurrentCompetitorPlayable();
+
+    public float? GetCurrentComputerSkill() => _manager.GetCurrentCompetitor()?.skiJumper?.skill;
+
+    public bool HasNextCompetitor() => _manager.GetNextCompetitor() != null;
+
+    public CompetitorJumpDraw ProcessNextCompetitorJump()
+    {
+        var r = _manager.ProcessNextCompetitorJump(CompetitionManager.GetCurrentCompetition());
+        return r == null ? default : new CompetitorJumpDraw(r.distance, r.isTelemarkLanding, r.hasFell);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Scenes;
+
+public sealed partial class JumperControl
+{
+    public const float RAGDOLL_DURATION = 4f;
+
+    /// <summary>Crashes the jumper into the ragdoll; a second crash while it runs is ignored.</summary>
+    public void StartRagdoll(float aForceMultiplier)
+    {
+        if (phase == JumpPhase.Ragdoll) return;
+        SetAutomaticPhysics(true);
+        if (animator != null) animator.enabled = false;
+        ragdollTime = 0f;
+        phase = JumpPhase.Ragdoll;
+        float stepTime = Time.inFixedTimeStep ? Time.fixedDeltaTime : Time.deltaTime;
+        var position = jumper!.position;
+        var force = stepTime > 0f ? (position - lastPosition) / stepTime * aForceMultiplier : Vector3.Zero;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"force {force}  deltaTime {stepTime}   lastPosition {lastPosition}  currentPosition {position}"));
+        ragdoll!.bodies.Clear();
+        var body = root ?? jumper;
+        ragdollPhaseRootOffset = jumper.position - body.position;
+        if (root != null)
+        {
+            _rootParent = root.parent;
+            root.SetParent(null, true);
+        }
+        ragdoll.Add(body, 0.45f).velocity = force;
+        foreach (var ski in new[] { leftSki, rightSki })
+        {
+            if (ski == null) continue;
+            ski.SetParent(null, true);
+            ragdoll.Add(ski, 0.08f).velocity = force;
+        }
+    }
+
+    public void ProcessRagdoll(float aDeltaTime)
+    {
+        if (root != null) ragdoll!.Step(aDeltaTime);
+        else ragdoll!.Step(aDeltaTime);
+        var body = ragdoll.bodies.Count > 0 ? ragdoll.bodies[0] : null;
+        if (body != null)
+        {
+            if (root != null) jumper!.position = root.position + ragdollPhaseRootOffset;
+            var w = body.angularVelocity;
+            maxRootAngularVelocity = MathF.Max(maxRootAngularVelocity, MathF.Max(MathF.Abs(w.X), MathF.Max(MathF.Abs(w.Y), MathF.Abs(w.Z))));
+        }
+        ragdollTime += aDeltaTime;
+        if (ragdollTime > RAGDOLL_DURATION)
+        {
+            replayController.StopRecording();
+            ShowReplay();
+            ragdollTime = int.MinValue;
+            SetAutomaticPhysics(false);
+            ReattachRoot();
+        }
+    }
+
+    private void ReattachRoot()
+    {
+        if (root == null) return;
+        var parent = animator != null ? animator.transform : _rootParent;
+        root.SetParent(parent, false);
+        root.localPosition = Vector3.Zero;
+        root.localRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Shows the replay of the jump (after the braking or 4 s of ragdoll).</summary>
+    public void ShowReplay()
+    {
+        var type = competition.sceneType;
+        if (type == SceneType.Multiplayer)
+        {
+            OnReplayFinished();
+            return;
+        }
+        Action finished = OnReplayFinished;
+        if (type == SceneType.Replay)
+        {
+            phase = JumpPhase.Replay;
+            if (animator != null) animator.enabled = false;
+            jumperCurrentV = 0f;
+            cameras.DisableJumpCameras();
+            replayController.ShowReplay(finished, takeOffPosition, false);
+            return;
+        }
+        scene.RunBehindTransition(() =>
+        {
+            scene.HideNPCJumpHUD();
+            phase = JumpPhase.Replay;
+            if (animator != null) animator.enabled = false;
+            jumperCurrentV = 0f;
+            kineticForceAtJump = Vector3.Zero;
+            if (type is not (SceneType.Tutorial or SceneType.Practise)) cameras.npcCameraEnabled = false;
+            cameras.DisableJumpCameras();
+            replayController.ShowReplay(finished, takeOffPosition, true);
+        });
+    }
+
+    public void SkipReplay()
+    {
+        replayController.Stop();
+        OnReplayFinished();
+    }
+
+    public void OnReplayFinished()
+    {
+        scene.RunBehindTransition(() =>
+        {
+            phase = JumpPhase.Waving;
+            ReattachSkis(leftSkiWavingContainer, rightSkiWavingContainer);
+            jumper!.position = wavingPosition;
+            jumper.rotation = EulerMath.FromEuler(wavingRotation);
+            PlayWavingAnim();
+        });
+    }
+
+    public void PlayWavingAnim()
+    {
+        if (animator != null)
+        {
+            animator.transform.localRotation = EulerMath.FromEuler(0f, -90f, 0f);
+            animator.enabled = true;
+        }
+        cameras.ShowWalkingAway();
+        PlayState("koniec_macha_odchodzi");
+    }
+
+    /// <summary>The walk-away: the next competitor sits down, or the hill goes idle.</summary>
+    public void JumperWalkedAway()
+    {
+        if (phase != JumpPhase.Waving) return;
+        if (competition.HasNextCompetitor()) scene.RunBehindTransition(() => scene.SetWaitingForJumpAsync(true));
+        else scene.RunBehindTransition(SetIdle);
+    }
+
+    public void SkipWaving() => JumperWalkedAway();
+
+    private void ReattachSkis(Transform? aLeft, Transform? aRight)
+    {
+        if (leftSki != null && aLeft != null) { leftSki.SetParent(aLeft, false); leftSki.localPosition = Vector3.Zero; leftSki.localRotation = Quaternion.Identity; }
+        if (rightSki != null && aRight != null) { rightSki.SetParent(aRight, false); rightSki.localPosition = Vector3.Zero; rightSki.localRotation = Quaternion.Identity; }
+    }
+}

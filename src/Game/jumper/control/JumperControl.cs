@@ -1,0 +1,464 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+
+/// <summary>
+/// The controller of the hill's jumper: one jump from the seat on the gate to the walk-off, for the player
+/// and for computer jumpers, in fixed steps scaled by the game speed.
+/// </summary>
+public sealed partial class JumperControl : Component
+{
+    public const float LANDING_PREPARE_FINISHED_DURATION = 0.24f;
+    public const float NPC_WAITING_HUD_DELAY = 2.2f;
+    public const string FLIGHT_STATE = "lot";
+    public const string FALL_ON_LANDING_STATE = "upadek_ladowanie";
+
+    /// <summary>The hill scene's jumper (set when it starts).</summary>
+    public static JumperControl? current { get; private set; }
+
+    // Scene references (editor data).
+    public JumperInrunSimulation? simulation;
+    public IJumpReplay replayController = new NoJumpReplay();
+    public Animator? animator;
+    public IJumpCameras cameras = new NoJumpCameras();
+    public Transform? root;
+    public Transform? jumper;
+    public Transform? leftSki, rightSki;
+    public Transform? leftSkiJumpContainer, rightSkiJumpContainer, leftSkiWavingContainer, rightSkiWavingContainer;
+    public PositionMarkers? LFootMarkers, RFootMarkers, LSkiMarkers, RSkiMarkers;
+    public string jumpAnimName = "wybicie4";
+    public bool szlomo;
+
+    // Services of the hill scene.
+    public IJumpCompetition competition = null!;
+    public IJumpScene scene = new NoJumpScene();
+    public IJumperSkillSource skills = new FixedSkills();
+    public IJumperSounds? soundControl;
+    public JudgementManager? judges;
+
+    // Found at start.
+    public JumperFlyControl flyControl = null!;
+    public JumperFlySimulation flySimulation = null!;
+    public JumperBalanceControl balanceControl = null!;
+    public JumperRagdoll? ragdoll;
+    public Transform? LThigh, RThigh, LFoot, RFoot, LToe, RToe;
+
+    // Jump state.
+    public JumpPhase phase;
+    public LandingRate landingRate = LandingRate.Late;
+    public float skillInrun, skillJump, skillFlight, skillLanding;
+    public float pushPower = 1f;
+    public bool autoJump;
+    public float autoJumpStart;
+    public float inrunTime;
+    public float jumpAnimationStartTime = float.MaxValue;
+    public long jumpAnimStartTime = long.MaxValue;
+    public float jumpAnimStartTimeCorrection;
+    public float jumpAnimLength;
+    public float jumpFinishedEventNormalizedTime = 0.828f;
+    public float jumpPositionOffset = 0.17f;
+    public float takeOffPosition = float.MinValue;
+    public float prevTakeOffPosition;
+    public float jumpRate;
+    public float flyStartVelocity;
+    public float jumperCurrentV;
+    public Vector3 kineticForceAtJump;
+    public Quaternion jumperRotationAtFlightPhaseStart = Quaternion.Identity;
+    public Vector3 lastPosition;
+    public bool hasJumped;
+    public bool isWaiting;
+    public bool canSpeedUpNPCSkip;
+    public Coroutine? npcRoutine;
+    public bool telemarkLanding = true;
+    public bool landingPrepareFinished;
+    public int landingPhaseLockTime = 800;
+    public float flightTime, landingTime, outrunTime;
+    public float flightBalanceSummary;
+    public float landingBalance;
+    public float verticalLandingSpeed;
+    public float jumpDistance;
+    public float jumperSafetyLineV = -1f;
+    public Vector3 airFlowLiftForce = new(0f, 1f, 0f);
+    public Vector3 additionalWindLiftForce = new(0f, 0.07f, 0f);
+    public float ragdollTime;
+    public Vector3 ragdollPhaseRootOffset;
+    public float maxRootAngularVelocity;
+    public Vector3 wavingPosition = new(-200f, -50f, 0f);
+    public Vector3 wavingRotation = new(0f, 180f, 0f);
+    public CompetitorJumpDraw currentCompetitorResult;
+    public readonly List<Vector2> hillProfilePoints = new();
+    public float previousNowTime;
+    public float timer;
+
+    /// <summary>The flight HUD of the player's jump, when the scene has one.</summary>
+    public FlightHUD? flightHUD;
+
+    private float _stepGameSpeed = 1f;
+    private Transform? _rootParent;
+    private int _latchFrame = -1;
+    private bool _primaryLatched, _secondaryLatched;
+    private bool _physicsOn;
+
+    public HillData hill => competition.hill;
+    public HillParamsHelper hillParams => competition.hill.hillParams;
+    public SkiJumpData skiJumpData => competition.hill.skiJumpData;
+
+    /// <summary>Whether the current competitor is the player (asked of the competition every time).</summary>
+    public bool IsPlayer => competition.IsCurrentCompetitorPlayable();
+
+    /// <summary>The engine's physics runs only while the jumper is a ragdoll.</summary>
+    public bool automaticPhysics => _physicsOn;
+
+    public JumpPhase GetCurrentPhase() => phase;
+
+    public float GetTakeOffPosition() => jumper!.position.X + jumpPositionOffset;
+
+    protected override void Awake()
+    {
+        jumper ??= transform;
+        current = this;
+    }
+
+    protected override void Start()
+    {
+        if (competition == null) throw new InvalidOperationException("JumperControl needs a competition before it starts.");
+        if (SceneObject.FindObjectsOfType<InputPrecise>().Length == 0) gameObject.AddComponent<InputPrecise>();
+        simulation ??= new JumperInrunSimulation(skiJumpData);
+        flySimulation = new JumperFlySimulation(hillParams);
+        balanceControl = GetComponent<JumperBalanceControl>() ?? gameObject.AddComponent<JumperBalanceControl>();
+        balanceControl.jumperControl = this;
+        flyControl = new JumperFlyControl(hillParams, flySimulation, balanceControl);
+        ragdoll = new JumperRagdoll(hillParams, skiJumpData);
+        judges ??= JudgementManagerComponent.Instance?.manager;
+        LevelParams.isCurrentCompetitorComputer = () => competition.HasCurrentCompetitor() && !competition.IsCurrentCompetitorPlayable();
+        if (competition.sceneType != SceneType.Replay)
+        {
+            LoadPlayerSkill();
+            ApplyPlayerSkill();
+        }
+        var start = simulation.GetDefaultSimulationData(0f);
+        jumper!.position = start.jumperPosition;
+        jumper.rotation = EulerMath.FromEuler(start.jumperRotation);
+        FindBones();
+        jumpAnimLength = ReadJumpAnimLength();
+        SetAutomaticPhysics(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    private void FindBones()
+    {
+        if (root == null) return;
+        LThigh = root.Find("Pelvis/Spine/LThigh");
+        RThigh = root.Find("Pelvis/Spine/RThigh");
+        LFoot = LThigh?.Find("LCalf/LFoot");
+        RFoot = RThigh?.Find("RCalf/RFoot");
+        LToe = LFoot?.Find("LToe0");
+        RToe = RFoot?.Find("RToe0");
+    }
+
+    private float ReadJumpAnimLength()
+    {
+        if (animator == null || animator.runtimeAnimatorController == null)
+            throw new InvalidOperationException($"The jumper needs an animator with the take-off clip \"{jumpAnimName}\".");
+        float speed = animator.GetFloat("jumpAnimSpeed");
+        return animator.GetClipLength(jumpAnimName) / (speed > 0f ? speed : 1f);
+    }
+
+    private void SetAutomaticPhysics(bool aOn) => _physicsOn = aOn;
+
+    // ---------------------------------------------------------------- input latching
+
+    /// <summary>Presses of this frame, kept until a fixed step takes them (a frame may run no fixed step).</summary>
+    private void LatchInput()
+    {
+        if (_latchFrame == Time.frameCount) return;
+        _latchFrame = Time.frameCount;
+        if (InputPrecise.GetMouseButtonDown(0)) _primaryLatched = true;
+        if (InputPrecise.GetMouseButtonDown(1)) _secondaryLatched = true;
+    }
+
+    private bool TakePrimary()
+    {
+        bool b = _primaryLatched;
+        _primaryLatched = false;
+        return b;
+    }
+
+    private bool TakeSecondary()
+    {
+        bool b = _secondaryLatched;
+        _secondaryLatched = false;
+        return b;
+    }
+
+    // ---------------------------------------------------------------- fixed step
+
+    protected override void FixedUpdate() => RunFixedStep();
+
+    /// <summary>One fixed step of the jump (the engine's fixed step calls it).</summary>
+    public void RunFixedStep()
+    {
+        LatchInput();
+        float gameSpeed = szlomo ? 0.05f : LevelParams.gameSpeed;
+        _stepGameSpeed = gameSpeed;
+        if (animator != null) animator.speed = gameSpeed;
+        lastPosition = jumper!.position;
+        float dt = Time.fixedDeltaTime * gameSpeed;
+        Step(phase, dt);
+        // Presses no phase of this step wanted do not carry over to a later phase.
+        _primaryLatched = _secondaryLatched = false;
+    }
+
+    private void Step(JumpPhase aPhase, float dt)
+    {
+        switch (aPhase)
+        {
+            case JumpPhase.Idle:
+                Shader.SetGlobalFloat("_ToBeatXPosition_g", 1f);
+                Shader.SetGlobalFloat("_RecordXPosition_g", 1f);
+                break;
+            case JumpPhase.Waiting:
+                if (!IsPlayer && !isWaiting)
+                {
+                    isWaiting = true;
+                    canSpeedUpNPCSkip = true;
+                    StartCoroutine(StartNPCReadyAfterDelay(0f));
+                    npcRoutine = StartCoroutine(HideWaitingHUD(NPC_WAITING_HUD_DELAY));
+                }
+                break;
+            case JumpPhase.Ready:
+                if (IsPlayer)
+                {
+                    if (autoJump) StartPushingPhase();
+                }
+                else
+                {
+                    StartNPCJumpPush();
+                }
+                break;
+            case JumpPhase.Pushing:
+                if (inrunTime >= 0f) phase = JumpPhase.Inrun;
+                inrunTime += dt;
+                replayController.StartRecording();
+                break;
+            case JumpPhase.Inrun:
+                flyControl.jumperPositions.Add(jumper!.position);
+                ProcessMoveOnInrunRails(dt);
+                if (RSkiMarkers?.back != null && RSkiMarkers.back.position.X < 0f)
+                {
+                    StartFalling();
+                    break;
+                }
+                TakeOffTriggers();
+                break;
+            case JumpPhase.Jump:
+                flyControl.jumperPositions.Add(jumper!.position);
+                ProcessMoveOnInrunRails(dt);
+                break;
+            case JumpPhase.Fly:
+                ProcessFly(dt);
+                break;
+            case JumpPhase.Landing:
+                flyControl.jumperPositions.Add(jumper!.position);
+                if (landingTime >= LANDING_PREPARE_FINISHED_DURATION * LevelParams.gameSpeed && !landingPrepareFinished && hasJumped)
+                    landingPrepareFinished = true;
+                ProcessFlightPhysics(dt, true);
+                if (phase == JumpPhase.Landing) ProcessLanding(dt);
+                landingTime += dt;
+                break;
+            case JumpPhase.Outrun:
+                ProcessMoveOnHill(dt);
+                ProcessOutrun();
+                outrunTime += dt;
+                break;
+            case JumpPhase.Stopping:
+                ProcessMoveOnHill(dt);
+                ProcessSkiJumperStopping();
+                break;
+            case JumpPhase.Replay:
+                if (Input.GetKeyDown(Key.Escape)) SkipReplay();
+                break;
+            case JumpPhase.Waving:
+                break;
+            case JumpPhase.Ragdoll:
+                ProcessRagdoll(dt);
+                break;
+        }
+    }
+
+    private void TakeOffTriggers()
+    {
+        float x = jumper!.position.X;
+        if (IsPlayer)
+        {
+            if (InputPrecise.isEditor && TakePrimary()) StartJumpPhase();
+            if (phase == JumpPhase.Inrun && autoJump && autoJumpStart >= x) StartJumpPhase();
+        }
+        else if (x <= autoJumpStart)
+        {
+            StartJumpPhase();
+        }
+    }
+
+    /// <summary>Moves the jumper along the current in-run table; performs the take-off when its moment has come.</summary>
+    public void ProcessMoveOnInrunRails(float aDeltaTime)
+    {
+        inrunTime += aDeltaTime;
+        ApplyInrunSample(simulation!.GetCurrentSimulationData(inrunTime));
+        prevTakeOffPosition = takeOffPosition;
+        takeOffPosition = GetTakeOffPosition();
+        if ((inrunTime - jumpAnimationStartTime) * 1000f > jumpFinishedEventNormalizedTime * jumpAnimLength * 1000f) JumpAnimFinished();
+        previousNowTime = InputPrecise.nowTime;
+    }
+
+    private void ApplyInrunSample(SimulationRecord s)
+    {
+        jumper!.position = s.jumperPosition;
+        jumper.rotation = EulerMath.FromEuler(s.jumperRotation);
+        jumperCurrentV = s.jumperV;
+    }
+
+    /// <summary>Starts the push: builds the in-run table for the push power and finds where the take-off clip must start.</summary>
+    public void StartPushingPhase()
+    {
+        if (autoJump) pushPower = 1f;
+        PlayState("odpycha");
+        inrunTime = -0.3f;
+        phase = JumpPhase.Pushing;
+        jumperCurrentV = 0f;
+        simulation!.InitializeSimulation(pushPower);
+        autoJumpStart = ComputeAutoJumpStart(simulation, jumpPositionOffset, jumpFinishedEventNormalizedTime, jumpAnimLength, IsPlayer ? (float?)null : skillJump);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoJumpStart {autoJumpStart} push {pushPower} inrun skill {skillInrun}"));
+    }
+
+    /// <summary>
+    /// Where the take-off clip must start so that the jumper leaves the table at the ideal point; a computer
+    /// jumper starts later the lower its take-off skill (kept above 0, so a zero skill cannot divide by zero).
+    /// </summary>
+    public static float ComputeAutoJumpStart(JumperInrunSimulation aSimulation, float aJumpPositionOffset, float aEventTime, float aJumpAnimLength, float? aNpcSkillJump)
+    {
+        float t = aSimulation.GetCurrentSimulationDataByJumperPosition(-aJumpPositionOffset).animationTime;
+        float x = aSimulation.GetCurrentSimulationData(t - aEventTime * aJumpAnimLength).jumperPosition.X;
+        if (aNpcSkillJump is float skill) x += 0.35f * x * (-0.01f / MathF.Max(skill, 0.01f));
+        return x;
+    }
+
+    public void StartNPCJumpPush()
+    {
+        pushPower = (competition.GetCurrentComputerSkill() ?? 100f) / 100f;
+        StartPushingPhase();
+    }
+
+    /// <summary>Starts the take-off clip (both thumbs down, the editor's click, or the automatic point).</summary>
+    public void StartJumpPhase()
+    {
+        if (phase != JumpPhase.Inrun) return;
+        hasJumped = true;
+        jumpAnimStartTime = InputPrecise.touchTime != -1 ? InputPrecise.touchTime : InputPrecise.nowTime;
+        float x = jumper!.position.X;
+        float correction = 0f;
+        if (autoJump && lastPosition.X != x)
+            correction = Time.fixedDeltaTime * ((autoJumpStart - x) / (lastPosition.X - x)) * _stepGameSpeed;
+        jumpAnimStartTimeCorrection = correction;
+        jumpAnimationStartTime = inrunTime - correction;
+        if (IsPlayer && flightHUD != null)
+            flightHUD.CalculateSlidingProgress(simulation!.GetCurrentSimulationData(jumpAnimationStartTime).jumperPosition.X);
+        float a = (InputPrecise.nowTime - jumpAnimStartTime) / 1000f;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"wybicie  /  {a / jumpAnimLength} {jumpAnimStartTime} {jumper.position} {takeOffPosition} {timer}"));
+        PlayState(jumpAnimName, a / (jumpAnimLength / MathF.Max(_stepGameSpeed, 1e-4f)));
+        phase = JumpPhase.Jump;
+        balanceControl.ResetBalance();
+    }
+
+    /// <summary>The take-off proper: the jumper leaves the table. Acts once, in phase Jump only.</summary>
+    public void JumpAnimFinished()
+    {
+        if (phase != JumpPhase.Jump) return;
+        takeOffPosition = GetTakeOffPosition();
+        float overshoot = inrunTime - (jumpAnimationStartTime + jumpAnimLength * jumpFinishedEventNormalizedTime);
+        inrunTime -= overshoot;
+        var s = simulation!.GetCurrentSimulationData(inrunTime);
+        ApplyInrunSample(s);
+        flyStartVelocity = s.jumperV;
+        takeOffPosition = GetTakeOffPosition();
+        jumpRate = JumpRating.GetTakeOffRate(takeOffPosition, LevelParams.takeOffearlyBias, LevelParams.takeOfflateBias);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"rate: {jumpRate} {takeOffPosition} {jumperCurrentV} {jumper!.position}"));
+        float angle = skiJumpData.GetProfileAngle(-jumper.position.X);
+        kineticForceAtJump = JumpRating.GetTakeOffKineticForce(jumperCurrentV, angle, SkillParams.jumpForce, jumpRate);
+        flyControl.kineticForce = kineticForceAtJump;
+        phase = JumpPhase.Fly;
+        jumperRotationAtFlightPhaseStart = jumper.rotation;
+        CrossFadeState(FLIGHT_STATE, 0.3f);
+        float shake = Math.Clamp(1f - MathF.Abs(jumpRate), 0f, 1f);
+        var d = GlobalParams.JumperControl.jumpVibDuration;
+        var p = GlobalParams.JumperControl.jumpVibPower;
+        var f = GlobalParams.JumperControl.jumpVibFrequency;
+        cameras.Shake(0, d.X, p.X * shake, f.X);
+        cameras.Shake(1, d.Y, p.Y * shake, f.Y);
+        // An animation event may come before the step time reaches the moment: then no first step is due.
+        float first = MathF.Max(overshoot, 0f);
+        if (!IsPlayer)
+        {
+            float npcSpeed = GlobalParams.JumperControl.gameSpeedNPC;
+            float distance = flySimulation.SimulateFlight(jumper.position, kineticForceAtJump, Vector3.Zero, hillProfilePoints, 0f, npcSpeed, 1f / 120f, first, 1f);
+            flySimulation.CalculateLiftForceByDistance(jumper.position, kineticForceAtJump, Vector3.Zero, hillProfilePoints, 0f, distance, npcSpeed, 1f / 120f, first, 1f);
+        }
+        if (first > 0f) ProcessFlightPhysics(first, false);
+    }
+
+    // ---------------------------------------------------------------- animator
+
+    private void PlayState(string aState, float aNormalizedTime = 0f)
+    {
+        if (animator == null || !animator.HasState(aState)) return;
+        animator.Play(aState, 0, aNormalizedTime);
+    }
+
+    private void CrossFadeState(string aState, float aDuration)
+    {
+        if (animator == null || !animator.HasState(aState)) return;
+        animator.CrossFade(aState, aDuration, 0);
+    }
+
+    private void SetAnimatorFloat(string aName, float aValue) => animator?.SetFloat(aName, aValue);
+
+    // ---------------------------------------------------------------- per frame
+
+    protected override void Update()
+    {
+        LatchInput();
+        if (!IsPlayer && canSpeedUpNPCSkip && phase is JumpPhase.Waiting or JumpPhase.Ready or JumpPhase.Pushing or JumpPhase.Inrun
+            && (Input.GetMouseButtonDown(0) || Input.touches.Any(t => t.phase == TouchPhase.Began)))
+        {
+            Log.Info("NPC waiting baton");
+            StopCoroutine(npcRoutine);
+            npcRoutine = null;
+            HideWaitingHUD();
+            scene.ShowNPCQuickSkip();
+        }
+    }
+}
+
+public sealed partial class JumperControl : IJumperCameraSubject
+{
+    Transform IJumperCameraSubject.jumper => jumper!;
+    Transform IJumperCameraSubject.root => root ?? jumper!;
+    JumpPhase IJumperCameraSubject.phase => phase;
+    float IJumperCameraSubject.takeOffPosition => takeOffPosition;
+    float IJumperCameraSubject.jumpRate => jumpRate;
+    float IJumperCameraSubject.jumperCurrentV => jumperCurrentV;
+    JumperInrunSimulation IJumperCameraSubject.simulation => simulation!;
+    HillParamsHelper IJumperCameraSubject.hillParams => hillParams;
+}
