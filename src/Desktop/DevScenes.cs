@@ -13,5 +13,6 @@ internal static class DevScenes
         Engine.UI.Gallery.UiGallery.Register(scenes);
         Engine.Rendering.Dev.RenderViewer.Register(scenes);
         HillViewer.Register(scenes);
+        PracticeJump.Register(scenes);
     }
 }
