@@ -4,9 +4,9 @@ using Engine.Logging;
 
 /// <summary>
 /// Five judges of distinct countries for one hill scene: their style notes of a jump and the style points
-/// (the three middle notes).
+/// (the three middle notes). A manager of the hill scene; the judges come from the country catalogue.
 /// </summary>
-public sealed class JudgementManager
+public sealed class JudgementManager : Singleton<JudgementManager>
 {
     public const int JUDGES_COUNT = 5;
 
@@ -14,6 +14,14 @@ public sealed class JudgementManager
     private readonly IRandomSource _random;
     private readonly Action<string>? _debugConsole;
     private JudgeNote[]? _notes;
+
+    /// <summary>The scene's manager: countries from the item catalogue, the shared random source.</summary>
+    public JudgementManager() : this(CatalogueCountries, RandomSource.Shared)
+    {
+    }
+
+    private static IReadOnlyList<string> CatalogueCountries() =>
+        ItemManager.Instance?.GetItems(ItemType.Country).Select(i => i.name).ToList() ?? new List<string>();
 
     /// <param name="aCountries">The country items' names in catalogue order (read when the judges are drawn).</param>
     /// <param name="aDebugConsole">The in-game debug console, when there is one.</param>

@@ -136,7 +136,7 @@ public sealed partial class JumperControl : Component
         balanceControl.jumperControl = this;
         flyControl = new JumperFlyControl(hillParams, flySimulation, balanceControl);
         ragdoll = new JumperRagdoll(hillParams, skiJumpData);
-        judges ??= JudgementManagerComponent.Instance?.manager;
+        judges ??= JudgementManager.Instance;
         LevelParams.isCurrentCompetitorComputer = () => competition.HasCurrentCompetitor() && !competition.IsCurrentCompetitorPlayable();
         if (competition.sceneType != SceneType.Replay)
         {

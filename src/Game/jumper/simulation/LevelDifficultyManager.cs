@@ -3,9 +3,10 @@ using Engine.Logging;
 
 /// <summary>
 /// Makes the player's flight as strong as a computer jumper whose skill rises with the player's level, by
-/// reading the hill's calibration table.
+/// reading the hill's calibration table. A manager of the hill scene; its queries are pure, so tools and
+/// tests may also use a free-standing instance.
 /// </summary>
-public sealed class LevelDifficultyManager
+public sealed class LevelDifficultyManager : Singleton<LevelDifficultyManager>
 {
     public const int MAX_SKILL = 99;
     public const int MIN_SKILL = 60;

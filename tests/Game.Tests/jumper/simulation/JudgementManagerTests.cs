@@ -22,6 +22,17 @@ public class JudgementManagerTests
         Assert.Throws<InvalidOperationException>(() => new JudgementManager(() => new[] { "a", "b" }, new SystemRandomSource(1)).RandomizeRefrees());
     }
 
+    [Fact]
+    public void The_scene_manager_draws_its_judges_from_the_country_catalogue()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(320, 240);
+        var catalogue = ItemManager.Instance!.GetItems(ItemType.Country).Select(i => i.name).ToHashSet();
+        var judges = JudgementManager.Instance!;
+        Assert.Same(judges, JudgementManager.Instance);
+        Assert.Equal(5, judges.notes.Select(n => n.country).Distinct().Count());
+        Assert.All(judges.notes, n => Assert.Contains(n.country, catalogue));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0.25f, false, 1.5f, 15.5f)]      // 5 flight + 4 landing + 3 + 1.5 skill + 2
     [InlineData(0f, 0f, 0.25f, true, 3f, 19.5f)]         // a telemark adds 2.5
