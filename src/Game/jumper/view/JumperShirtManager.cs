@@ -72,9 +72,15 @@ public class JumperShirtManager : Singleton<JumperShirtManager>
         shirtTextureToKeepAlive = null;
     }
 
+    private bool _inMenuShirt;
+
     private void OnItemPlacedInSlot(Message m)
     {
-        if (m.Data is ItemSlot { type: ItemSlotType.CurrentCompetition or ItemSlotType.Sponsor }) UpdateMenuShirt();
+        // Reading the slots may load them, and each load announces itself: those echoes must not re-enter.
+        if (_inMenuShirt || m.Data is not ItemSlot { type: ItemSlotType.CurrentCompetition or ItemSlotType.Sponsor }) return;
+        _inMenuShirt = true;
+        try { UpdateMenuShirt(); }
+        finally { _inMenuShirt = false; }
     }
 
     public void Initialize()
@@ -202,7 +208,8 @@ public class JumperShirtManager : Singleton<JumperShirtManager>
         try
         {
             Graphics.Blit(shirtBaker!.GetTexture("_BaseTex"), rt, shirtBaker);
-            var tex = rt.ReadPixels(FilterMode.Bilinear, mipmaps: true);
+            // Read back without a mip chain: mip levels made by the renderer sample black on some drivers.
+            var tex = rt.ReadPixels(FilterMode.Bilinear, mipmaps: false);
             tex.name = "shirt " + bib.ToString(CultureInfo.InvariantCulture);
             return tex;
         }

@@ -121,7 +121,7 @@ public static class JumperTextures
     /// <summary>Text centred on a background (transparent when its alpha is 0), drawn with the block font.</summary>
     public static Texture2D Banner(string aName, string aText, Color32 ink, Color32 background, int width, int height)
     {
-        var t = new Texture2D(width, height, mipChain: true) { name = aName, wrapMode = TextureWrapMode.Clamp };
+        var t = new Texture2D(width, height, mipChain: false) { name = aName, wrapMode = TextureWrapMode.Clamp };
         t.Fill(background);
         if (background.A > 0) Frame(t, ink, Math.Max(2, height / 16));
         DrawText(t, aText.ToUpperInvariant(), ink, height * 0.62f, width * 0.92f);
@@ -133,7 +133,7 @@ public static class JumperTextures
     public static Texture2D Digit(char aDigit)
     {
         const int w = 96, h = 128;
-        var t = new Texture2D(w, h, mipChain: true) { name = "digit " + aDigit, wrapMode = TextureWrapMode.Clamp };
+        var t = new Texture2D(w, h, mipChain: false) { name = "digit " + aDigit, wrapMode = TextureWrapMode.Clamp };
         t.Fill(new Color32(255, 255, 255, 0));
         var glyph = BlockFont.Glyph(aDigit);
         int cell = 15, ox = (w - 5 * cell) / 2, oy = (h - 7 * cell) / 2;
@@ -155,7 +155,7 @@ public static class JumperTextures
     /// <summary>The base shirt: white (or the leader's yellow) with side panels, a collar and a hem band.</summary>
     public static Texture2D ShirtBase(bool aLeader, int size = 256)
     {
-        var t = new Texture2D(size, size, mipChain: true) { name = aLeader ? "tshirt_new_leader" : "tshirt_new", wrapMode = TextureWrapMode.Clamp };
+        var t = new Texture2D(size, size, mipChain: false) { name = aLeader ? "tshirt_new_leader" : "tshirt_new", wrapMode = TextureWrapMode.Clamp };
         var body = aLeader ? new Color32(250, 206, 40) : new Color32(244, 246, 248);
         var trim = aLeader ? new Color32(196, 120, 20) : new Color32(40, 92, 170);
         for (int y = 0; y < size; y++)
