@@ -1,0 +1,264 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+
+/// <summary>
+/// The parts of a built jumper that scene code reaches for: the animator, the bones, the equipment
+/// containers and the dressing component.
+/// </summary>
+public sealed class JumperRig : Component
+{
+    public Animator? animator;
+    /// <summary>"Offset/SkiJumperModel": the animated object (its rotation is the pose's frame).</summary>
+    public Transform? model;
+    /// <summary>The root bone ("Skelet"), the parent of "Pelvis".</summary>
+    public Transform? root;
+    public Transform? pelvis, lThigh, rThigh, lFoot, rFoot, lToe, rToe, head;
+    public Transform? leftSkiJumpContainer, rightSkiJumpContainer, leftSkiWavingContainer, rightSkiWavingContainer;
+    public Transform? leftSkiShopContainer, rightSkiShopContainer;
+    public Transform? helmetContainer, googleContainer;
+    public JumperEquipmentControl? equipment;
+    public JumperBodySkin? body;
+}
+
+/// <summary>
+/// Builds the procedural jumper: the object tree every jumper model shares, the body as one mesh with the
+/// fixed material slots (0 boots, 1 skin, 2 gloves, 3 suit, 4 shirt) bound rigidly to its bones, the
+/// scene's own skis, helmet and goggles, and the animator with the pose clips.
+/// <code>
+/// SkiJumper (JumperEquipmentControl, JumperRig)
+///   Offset/SkiJumperModel (Animator)
+///     Jumper (the body mesh)
+///     Skelet/Pelvis/Spine/{LThigh,RThigh}/{L,R}Calf/{L,R}Foot/{L,R}Toe0
+///     Skelet/Pelvis/Spine/Spine1/ Spine2/Neck/Head/{HelmetContainer,GoogleContainer}
+///     Skelet/Pelvis/Spine/Spine1/ Spine2/Neck/{L,R}Clavicle/{L,R}UpperArm/{L,R}Forearm/ {L,R}Hand
+/// </code>
+/// The model faces -x (the direction of travel down the hill), its right side toward +z, its soles' level
+/// at y 0; every bone pitches about its own z axis (a positive turn lifts a foot's heel, leans the spine
+/// forward and swings a leg back).
+/// </summary>
+public static class JumperModelBuilder
+{
+    public const string BODY_PATH = "Offset/SkiJumperModel/Jumper";
+    public const string MODEL_PATH = "Offset/SkiJumperModel";
+    public const string SPINE2 = " Spine2";
+    public const string LHAND = " LHand";
+    public const string RHAND = " RHand";
+
+    /// <summary>The whole jumper under <paramref name="parent"/>, dressed in the scene's default equipment.</summary>
+    public static SceneObject Build(string aName = "SkiJumper", Transform? parent = null, AnimatorController? aController = null)
+    {
+        var rootObj = new SceneObject(aName, parent);
+        var rig = rootObj.AddComponent<JumperRig>();
+        var offset = new SceneObject("Offset", rootObj.transform);
+        var modelObj = new SceneObject("SkiJumperModel", offset.transform);
+        rig.model = modelObj.transform;
+
+        var skelet = Bone("Skelet", modelObj.transform, new Vector3(0, 1.0f, 0));
+        rig.root = skelet;
+        var pelvis = Bone("Pelvis", skelet, Vector3.Zero);
+        rig.pelvis = pelvis;
+        var spine = Bone("Spine", pelvis, new Vector3(0, 0.08f, 0));
+        var spine1 = Bone("Spine1", spine, new Vector3(0, 0.17f, 0));
+        var spine2 = Bone(SPINE2, spine1, new Vector3(0, 0.17f, 0));
+        var neck = Bone("Neck", spine2, new Vector3(0, 0.16f, 0));
+        var head = Bone("Head", neck, new Vector3(0, 0.07f, 0));
+        rig.head = head;
+        rig.helmetContainer = Bone("HelmetContainer", head, Vector3.Zero);
+        rig.googleContainer = Bone("GoogleContainer", head, Vector3.Zero);
+
+        Transform[] Leg(string s, float z)
+        {
+            var thigh = Bone(s + "Thigh", spine, new Vector3(0, -0.13f, z));
+            var calf = Bone(s + "Calf", thigh, new Vector3(0, -0.43f, 0));
+            var foot = Bone(s + "Foot", calf, new Vector3(0, -0.41f, 0));
+            var toe = Bone(s + "Toe0", foot, new Vector3(-0.15f, -0.06f, 0));
+            return [thigh, calf, foot, toe];
+        }
+        var l = Leg("L", -0.095f);
+        var r = Leg("R", 0.095f);
+        (rig.lThigh, rig.lFoot, rig.lToe) = (l[0], l[2], l[3]);
+        (rig.rThigh, rig.rFoot, rig.rToe) = (r[0], r[2], r[3]);
+        // The ski's binding sits under the ball of the foot, on the sole's level.
+        rig.leftSkiJumpContainer = Bone("LeftSkiJumpContainer", l[2], new Vector3(-0.04f, -0.09f, 0));
+        rig.rightSkiJumpContainer = Bone("RightSkiJumpContainer", r[2], new Vector3(-0.04f, -0.09f, 0));
+
+        Transform[] Arm(string s, float z, string hand)
+        {
+            var clav = Bone(s + "Clavicle", neck, new Vector3(0, -0.06f, z * 0.25f));
+            var upper = Bone(s + "UpperArm", clav, new Vector3(0, 0, z * 0.75f));
+            var fore = Bone(s + "Forearm", upper, new Vector3(0, -0.29f, 0));
+            var h = Bone(hand, fore, new Vector3(0, -0.26f, 0));
+            return [clav, upper, fore, h];
+        }
+        var la = Arm("L", -0.2f, LHAND);
+        var ra = Arm("R", 0.2f, RHAND);
+        // The waving jumper carries both skis upright in the right hand, tips up.
+        rig.leftSkiWavingContainer = Bone("LeftSkiWavingContainer", ra[3], new Vector3(0, -0.07f, -0.06f));
+        rig.rightSkiWavingContainer = Bone("RightSkiWavingContainer", ra[3], new Vector3(0, -0.07f, 0.06f));
+        rig.leftSkiWavingContainer.localRotation = EulerMath.FromEuler(0, 0, -90);
+        rig.rightSkiWavingContainer.localRotation = EulerMath.FromEuler(0, 0, -90);
+        // Shop containers: the skis stand beside the model.
+        rig.leftSkiShopContainer = Bone("LeftSkiShopContainer", rootObj.transform, new Vector3(0.35f, 1.1f, -0.55f));
+        rig.rightSkiShopContainer = Bone("RightSkiShopContainer", rootObj.transform, new Vector3(0.35f, 1.1f, -0.75f));
+        rig.leftSkiShopContainer.localRotation = EulerMath.FromEuler(0, 0, -88);
+        rig.rightSkiShopContainer.localRotation = EulerMath.FromEuler(0, 0, -88);
+
+        var bodyObj = new SceneObject("Jumper", modelObj.transform) { layer = LayerMask.NameToLayer("Jumper") };
+        bodyObj.AddComponent<MeshFilter>();
+        bodyObj.AddComponent<MeshRenderer>(mr => mr.sharedMaterials = EquipmentModels.DefaultBodyMaterials());
+        rig.body = bodyObj.AddComponent<JumperBodySkin>(b => BuildBody(b, skelet, spine, spine1, spine2, neck, head, l, r, la, ra));
+        modelObj.transform.SetSiblingIndex(0);
+
+        // The scene's own equipment, worn until the first dressing replaces it.
+        var c = EquipmentModels.Line("01");
+        var rSki = EquipmentModels.Ski("ski_r", c, rig.rightSkiJumpContainer);
+        var lSki = EquipmentModels.Ski("ski_l", c, rig.leftSkiJumpContainer);
+        var helmet = EquipmentModels.Helmet("helmet", c, rig.helmetContainer);
+        var google = EquipmentModels.Goggles("google", c, rig.googleContainer);
+        rig.equipment = rootObj.AddComponent<JumperEquipmentControl>(e =>
+        {
+            e.RSki = rSki.transform;
+            e.LSki = lSki.transform;
+            e.RSkiBindingLock = rSki.transform.Find("zapiecie");
+            e.RSkiBindingTrack = rSki.transform.Find("szyna");
+            e.LSkiBindingLock = lSki.transform.Find("zapiecie");
+            e.LSkiBindingTrack = lSki.transform.Find("szyna");
+            e.Helmet = helmet.transform;
+            e.Google = google.transform;
+        });
+
+        rig.animator = modelObj.AddComponent<Animator>(a => a.runtimeAnimatorController = aController ?? JumperPoses.Controller());
+        rig.body.Skin();
+        return rootObj;
+    }
+
+    private static Transform Bone(string name, Transform parent, Vector3 at)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.localPosition = at;
+        return o.transform;
+    }
+
+    private static void BuildBody(JumperBodySkin b, Transform skelet, Transform spine, Transform spine1, Transform spine2, Transform neck, Transform head,
+        Transform[] l, Transform[] r, Transform[] la, Transform[] ra)
+    {
+        const int BOOTS = 0, SKIN = 1, GLOVES = 2, SUIT = 3, SHIRT = 4;
+        var down = -Vector3.UnitY;
+        // Torso: hips, belly, chest and shoulders as overlapping tubes, wider than deep.
+        b.Part(SUIT, skelet, s => s.Ellipsoid(new Vector3(0, -0.02f, 0), new Vector3(0.105f, 0.12f, 0.165f)));
+        b.Part(SUIT, spine, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.17f, 0), 0.15f, 0.15f, 0.68f, 1.0f, 16, 4));
+        b.Part(SUIT, spine1, s => s.Limb(new Vector3(0, 0, 0), new Vector3(0, 0.16f, 0), 0.15f, 0.165f, 0.7f, 1.05f, 16, 4));
+        b.Part(SUIT, spine2, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.12f, 0), 0.165f, 0.13f, 0.68f, 1.25f, 16, 4));
+        // The bib over the chest and belly: v 0 at the hem, 1 at the neck.
+        b.Part(SHIRT, spine1, s => s.Limb(new Vector3(0, -0.04f, 0), new Vector3(0, 0.16f, 0), 0.158f, 0.173f, 0.7f, 1.05f, 20, 4, 0f, 0.6f, caps: false));
+        b.Part(SHIRT, spine2, s => s.Limb(new Vector3(0, -0.01f, 0), new Vector3(0, 0.1f, 0), 0.173f, 0.15f, 0.69f, 1.2f, 20, 3, 0.6f, 1f, caps: false));
+        b.Part(SKIN, neck, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.08f, 0), 0.05f, 0.048f, 1, 1, 10, 2));
+        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.005f, 0.1f, 0), new Vector3(0.1f, 0.118f, 0.088f)));
+        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.1f, 0.075f, 0), new Vector3(0.02f, 0.03f, 0.018f), 8, 6));
+        foreach (var leg in new[] { l, r })
+        {
+            b.Part(SUIT, leg[0], s => s.Limb(Vector3.Zero, down * 0.43f, 0.085f, 0.06f, 1.05f, 1, 14, 5));
+            b.Part(SUIT, leg[1], s => s.Limb(Vector3.Zero, down * 0.24f, 0.06f, 0.052f, 1.05f, 1, 12, 4));
+            // Boot: the shaft on the calf, the shell on the foot.
+            b.Part(BOOTS, leg[1], s => s.Limb(down * 0.2f, down * 0.39f, 0.062f, 0.066f, 1.1f, 1, 12, 3));
+            b.Part(BOOTS, leg[2], s => s.Ellipsoid(new Vector3(-0.045f, -0.045f, 0), new Vector3(0.165f, 0.06f, 0.058f), 14, 8));
+        }
+        foreach (var arm in new[] { la, ra })
+        {
+            float side = arm == la ? -1 : 1;
+            b.Part(SUIT, arm[0], s => s.Limb(new Vector3(0, 0, -side * 0.02f), new Vector3(0, -0.01f, side * 0.17f), 0.06f, 0.058f, 1, 1, 10, 2));
+            b.Part(SUIT, arm[1], s => s.Limb(Vector3.Zero, down * 0.29f, 0.058f, 0.048f, 1, 1, 12, 4));
+            b.Part(SUIT, arm[2], s => s.Limb(Vector3.Zero, down * 0.26f, 0.046f, 0.04f, 1, 1, 12, 4));
+            b.Part(GLOVES, arm[3], s => s.Ellipsoid(new Vector3(-0.005f, -0.07f, 0), new Vector3(0.045f, 0.085f, 0.03f), 10, 8));
+        }
+    }
+}
+
+/// <summary>
+/// The jumper's body mesh: parts bound rigidly to bones (in the bones' bind space), one sub-mesh per
+/// material slot, re-posed at the end of every frame, after the animation pass and the late-frame pose
+/// corrections have moved the bones.
+/// </summary>
+public sealed class JumperBodySkin : Component
+{
+    private readonly List<Transform> _bones = new();
+    private readonly List<int> _boneOfVertex = new();
+    private readonly List<Vector3> _bindPos = new();
+    private readonly List<Vector3> _bindNrm = new();
+    private readonly List<Vector2> _uv = new();
+    private readonly List<int>[] _slots = [new(), new(), new(), new(), new()];
+    private Mesh? _mesh;
+    private Vector3[] _pos = [];
+    private Vector3[] _nrm = [];
+    private Matrix4x4[] _boneMatrices = [];
+
+    public const int SLOT_COUNT = 5;
+
+    public Mesh? mesh => _mesh;
+
+    /// <summary>Adds a part bound to <paramref name="bone"/>, built in the bone's own space.</summary>
+    public void Part(int slot, Transform bone, Action<ShapeData> build)
+    {
+        var shape = new ShapeData();
+        build(shape);
+        int bi = _bones.IndexOf(bone);
+        if (bi < 0) { bi = _bones.Count; _bones.Add(bone); }
+        int start = _bindPos.Count;
+        for (int i = 0; i < shape.Count; i++)
+        {
+            _bindPos.Add(shape.Positions[i]);
+            _bindNrm.Add(shape.Normals[i]);
+            _uv.Add(shape.Uv[i]);
+            _boneOfVertex.Add(bi);
+        }
+        foreach (var i in shape.Indices) _slots[slot].Add(start + i);
+        _mesh = null;
+    }
+
+    protected override void OnEnable() => StartCoroutine(PoseEveryFrame());
+
+    private System.Collections.IEnumerator PoseEveryFrame()
+    {
+        var wait = new WaitForEndOfFrame();
+        while (true)
+        {
+            yield return wait;
+            Skin();
+        }
+    }
+
+    /// <summary>Places every vertex by its bone's current pose (in this object's space).</summary>
+    public void Skin()
+    {
+        if (_mesh == null) MakeMesh();
+        var toLocal = transform.worldToLocalMatrix;
+        if (_boneMatrices.Length != _bones.Count) _boneMatrices = new Matrix4x4[_bones.Count];
+        for (int b = 0; b < _bones.Count; b++) _boneMatrices[b] = _bones[b].localToWorldMatrix * toLocal;
+        for (int i = 0; i < _pos.Length; i++)
+        {
+            ref readonly var m = ref _boneMatrices[_boneOfVertex[i]];
+            _pos[i] = Vector3.Transform(_bindPos[i], m);
+            _nrm[i] = Vector3.TransformNormal(_bindNrm[i], m);
+        }
+        _mesh!.vertices = _pos;
+        _mesh.normals = _nrm;
+    }
+
+    private void MakeMesh()
+    {
+        _mesh = new Mesh("Jumper body");
+        _mesh.MarkDynamic();
+        _pos = _bindPos.ToArray();
+        _nrm = _bindNrm.ToArray();
+        _mesh.vertices = _pos;
+        _mesh.normals = _nrm;
+        _mesh.uv = _uv.ToArray();
+        _mesh.SetSubMeshCount(SLOT_COUNT);
+        for (int s = 0; s < SLOT_COUNT; s++) _mesh.SetTriangles(_slots[s].ToArray(), s);
+        var filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
+        filter.sharedMesh = _mesh;
+    }
+}
