@@ -14,5 +14,6 @@ internal static class DevScenes
         Engine.Rendering.Dev.RenderViewer.Register(scenes);
         HillViewer.Register(scenes);
         PracticeJump.Register(scenes);
+        JumperViewer.Register(scenes);
     }
 }

@@ -30,7 +30,7 @@ public static class PracticeJump
         competition.competitors.Add(null);
         var directorObj = new SceneObject("PracticeJump");
         var director = directorObj.AddComponent<PracticeJumpDirector>();
-        var parts = JumperRig.Build(competition, null, c =>
+        var parts = PlainJumperRig.Build(competition, null, c =>
         {
             c.scene = director;
             c.judges = new JudgementManager(() => new[] { "NOR", "AUT", "GER", "POL", "JPN", "SLO", "FIN" }, Engine.Core.RandomSource.Shared);

@@ -35,7 +35,7 @@ internal sealed class JumpFixture : IDisposable
         competition = new SimpleJumpCompetition(hill, SceneType.Practise, random) { wind = aWind };
         competition.competitors.AddRange(aCompetitors ?? new float?[] { null });
         judges = new JudgementManager(() => new[] { "a", "b", "c", "d", "e", "f" }, random);
-        var parts = JumperRig.Build(competition, null, c =>
+        var parts = PlainJumperRig.Build(competition, null, c =>
         {
             c.scene = scene;
             c.cameras = cameras;

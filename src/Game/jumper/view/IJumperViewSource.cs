@@ -1,23 +1,5 @@
 using Engine.Scenes;
 
-/// <summary>The phases of one jump.</summary>
-public enum JumpPhase
-{
-    Idle = 0,
-    Waiting = 1,
-    Ready = 2,
-    Pushing = 3,
-    Inrun = 4,
-    Jump = 5,
-    Fly = 6,
-    Landing = 7,
-    Outrun = 8,
-    Stopping = 9,
-    Replay = 10,
-    Waving = 11,
-    Ragdoll = 12,
-}
-
 /// <summary>What the jumper's shadow and sounds read of the jump: its phase and the moved transforms.</summary>
 public interface IJumperViewSource
 {

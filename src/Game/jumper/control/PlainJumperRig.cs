@@ -6,7 +6,7 @@ using Engine.Scenes;
 /// A plain jumper for hills without the dressed model: the named bones, the four position markers, two
 /// skis and an animator with every state the jump plays (pose-holding clips with the jump's events).
 /// </summary>
-public static class JumperRig
+public static class PlainJumperRig
 {
     public const float TAKE_OFF_CLIP_LENGTH = 0.6f;
     public const float SKI_HALF_LENGTH = 1.2f;
