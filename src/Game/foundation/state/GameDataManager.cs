@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>Owns the named game values and finds them by key.</summary>
-public class GameDataManager : Singleton<GameDataManager>, IKeptMessageListener
+public class GameDataManager : SaveReloadingManager<GameDataManager>
 {
     public const string playerName = "playerName";
     public const string playerCountry = "playerCountry";
@@ -51,23 +51,6 @@ public class GameDataManager : Singleton<GameDataManager>, IKeptMessageListener
         }
     }
 
-    protected override void Start()
-    {
-        Load();
-        SubscribeMessages();
-    }
-
-    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
-    public void SubscribeMessages()
-    {
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-    }
-
-    protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-
-    private void OnGameSaveLoaded(Message message) => Load();
 
     public GameDataInt? GetIntData(string aName)
     {
@@ -82,7 +65,7 @@ public class GameDataManager : Singleton<GameDataManager>, IKeptMessageListener
     }
 
     /// <summary>Strings first, then ints, each in list order; a failing value leaves the manager unloaded.</summary>
-    public void Load()
+    public override void Load()
     {
         foreach (var s in stringData ?? new()) s.Load();
         foreach (var i in intData ?? new()) i.Load();

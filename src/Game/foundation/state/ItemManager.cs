@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>The item catalogue: the groups in catalogue order.</summary>
-public class ItemManager : Singleton<ItemManager>, IKeptMessageListener
+public class ItemManager : SaveReloadingManager<ItemManager>
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public ItemGroup[]? itemGroups;
@@ -15,23 +15,6 @@ public class ItemManager : Singleton<ItemManager>, IKeptMessageListener
 
     protected override void OnAwake() => itemGroups ??= ContentLoader.Shared.itemGroups.ToArray();
 
-    protected override void Start()
-    {
-        Load();
-        SubscribeMessages();
-    }
-
-    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
-    public void SubscribeMessages()
-    {
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-    }
-
-    protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-
-    private void OnGameSaveLoaded(Message message) => Load();
 
     private ItemGroup[] Groups => itemGroups ?? Array.Empty<ItemGroup>();
 
@@ -77,7 +60,7 @@ public class ItemManager : Singleton<ItemManager>, IKeptMessageListener
     }
 
     /// <summary>Re-reads the stored state of every item (the current calendar's for competitions).</summary>
-    public void Load()
+    public override void Load()
     {
         foreach (var g in Groups)
             foreach (var i in g.GetItems())

@@ -1,7 +1,7 @@
 using Engine.Messaging;
 
 /// <summary>Holds one slot per <see cref="ItemSlotType"/>.</summary>
-public class ItemSlotManager : Singleton<ItemSlotManager>, IKeptMessageListener
+public class ItemSlotManager : SaveReloadingManager<ItemSlotManager>
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public ItemSlot[]? slots;
@@ -9,23 +9,6 @@ public class ItemSlotManager : Singleton<ItemSlotManager>, IKeptMessageListener
 
     protected override void OnAwake() => slots ??= ContentLoader.Shared.slots.ToArray();
 
-    protected override void Start()
-    {
-        Load();
-        SubscribeMessages();
-    }
-
-    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
-    public void SubscribeMessages()
-    {
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-    }
-
-    protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-
-    private void OnGameSaveLoaded(Message message) => Load();
 
     public ItemSlot? GetSlot(ItemSlotType aType)
     {
@@ -36,7 +19,7 @@ public class ItemSlotManager : Singleton<ItemSlotManager>, IKeptMessageListener
     /// <summary>Every slot, without loading first.</summary>
     internal ItemSlot[] GetSlots() => slots ?? Array.Empty<ItemSlot>();
 
-    public void Load()
+    public override void Load()
     {
         foreach (var s in GetSlots()) s.Load();
         loaded = true;

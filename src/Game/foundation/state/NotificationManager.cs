@@ -1,6 +1,6 @@
 using Engine.Messaging;
 
-public class NotificationManager : Singleton<NotificationManager>, IKeptMessageListener
+public class NotificationManager : SaveReloadingManager<NotificationManager>
 {
     /// <summary>Taken from the content when not set before waking.</summary>
     public List<Notification>? notifications;
@@ -9,19 +9,7 @@ public class NotificationManager : Singleton<NotificationManager>, IKeptMessageL
     protected override void OnAwake() => notifications ??= ContentLoader.Shared.notifications;
 
     // The first load waits for the first lookup.
-    protected override void Start() => SubscribeMessages();
-
-    /// <summary>Hears replaced saves; called again after a restart dropped every listener.</summary>
-    public void SubscribeMessages()
-    {
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-        MessageDispatcher.Default.AddListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-    }
-
-    protected override void OnDestroy() =>
-        MessageDispatcher.Default.RemoveListener(MessageId.GameSaveLoaded, OnGameSaveLoaded);
-
-    private void OnGameSaveLoaded(Message message) => Load();
+    protected override bool LoadOnStart => false;
 
     public Notification? GetNotification(NotificationType aType)
     {
@@ -29,7 +17,7 @@ public class NotificationManager : Singleton<NotificationManager>, IKeptMessageL
         return notifications?.FirstOrDefault(n => n.type == aType);
     }
 
-    public void Load()
+    public override void Load()
     {
         foreach (var n in notifications ?? new()) n.Load();
         _loaded = true;
