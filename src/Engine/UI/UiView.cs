@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Scenes;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
@@ -15,12 +15,13 @@ public enum ViewState
 /// <summary>
 /// A part of the screen shown and hidden as a whole: a fade (and optional scale) in and out over unscaled
 /// time, or at once. Showing activates the object; a finished hide deactivates it. While hiding it takes no
-/// input.
+/// input. The fades are tweens owned by the view's scene object, so destroying it stops them.
 /// </summary>
 public class UiView : Component
 {
     private CanvasGroup? _group;
-    private UiAnimation? _anim;
+    private Tweener<float>? _anim;
+    private float _progress;
     private ViewState _state;
     private bool _stateKnown;
 
@@ -81,9 +82,7 @@ public class UiView : Component
             FinishShow();
             return;
         }
-        Apply(0f);
-        _anim = new UiAnimation(0f, 1f, showDuration, showEase, Apply, showDelay);
-        _anim.Completed += FinishShow;
+        _anim = Animate(0f, 1f, showDuration, showEase, showDelay).OnComplete(FinishShow);
     }
 
     public virtual void Hide(bool animated = true)
@@ -101,12 +100,20 @@ public class UiView : Component
             return;
         }
         float from = Group.alpha;
-        _anim = new UiAnimation(from, 0f, hideDuration * from, hideEase, Apply);
-        _anim.Completed += FinishHide;
+        _anim = Animate(from, 0f, hideDuration * from, hideEase, 0f).OnComplete(FinishHide);
     }
+
+    // From() puts the view at the start value now; before the delay has passed nothing else is applied.
+    private Tweener<float> Animate(float from, float to, float duration, Ease ease, float delay) =>
+        Tween.To(() => _progress, Apply, to, duration, gameObject)
+            .From(from)
+            .SetEase(ease)
+            .SetDelay(delay)
+            .SetIgnoreTimeScale();
 
     private void Apply(float k)
     {
+        _progress = k;
         Group.alpha = k;
         if (hiddenScale != 1f)
         {
@@ -136,6 +143,7 @@ public class UiView : Component
     /// <summary>Marks the view hidden without events (a fresh instance that was built active).</summary>
     internal void ResetHidden()
     {
+        _anim?.Kill();
         _anim = null;
         SetState(ViewState.Hidden);
         gameObject.SetActive(false);
@@ -150,9 +158,11 @@ public class UiView : Component
         _stateKnown = true;
     }
 
-    protected internal override void Update()
+    // The tween belongs to the scene object; a view removed on its own must not be animated afterwards.
+    protected internal override void OnDestroy()
     {
-        _anim?.Step(Time.unscaledDeltaTime);
+        _anim?.Kill();
+        _anim = null;
     }
 
     /// <summary>Hides every visible view (under a root when given).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
@@ -181,5 +182,54 @@ public class PopupTests : UiTestBase
         var panel = p.content!.ScreenRect();
         Assert.Equal(300, panel.center.X, 2);
         Assert.Equal(200, panel.center.Y, 2);
+    }
+
+    [Fact]
+    public void The_fade_runs_on_unscaled_time_with_its_ease()
+    {
+        var p = _popups.Get(BuiltInPopups.MessageOk)!;
+        Frame(); // the host's first frame has a clock of its own
+        Time.timeScale = 0f;
+        Host.FrameDuration = 0.05;
+        p.Show();
+        Host.RunFrames(2); // 0.1 s of the 0.2 s show, OutQuad: 0.75
+        var group = p.gameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0.75f, group.alpha, 3);
+        Assert.Equal(0.9f + 0.1f * 0.75f, p.content!.transform.localScale.X, 3);
+        Host.RunFrames(2);
+        Assert.Equal(ViewState.Shown, p.State);
+        Assert.Equal(1f, group.alpha);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_a_popup_mid_animation_leaves_no_tween_running(bool whileHiding)
+    {
+        var events = new List<string>();
+        var p = _popups.Get(BuiltInPopups.MessageOk)!;
+        p.onShown.AddListener(() => events.Add("shown"));
+        p.onHidden.AddListener(() => events.Add("hidden"));
+        if (whileHiding)
+        {
+            p.Show(false);
+            events.Clear();
+            p.hideDuration = 5f;
+            p.Hide();
+        }
+        else
+        {
+            p.showDelay = 0.5f;
+            p.Show();
+        }
+        Frame(3);
+        var obj = p.gameObject;
+        Assert.True(Host.Tweens.HasTweens(obj));
+        SceneObject.Destroy(obj);
+        Frame();
+        Assert.False(Host.Tweens.HasTweens(obj));
+        Assert.Equal(0, Host.Tweens.ActiveCount);
+        Host.RunSeconds(6);
+        Assert.Empty(events);
     }
 }

@@ -7,7 +7,8 @@ namespace Save.Store;
 /// <summary>
 /// The store's in-memory file: named values kept as JSON (records by their public fields, enums as
 /// numbers). Its text form is one JSON object. Every "&lt;" and "&gt;" in keys and values is escaped, so a
-/// section text can never contain the save text's markers whatever the player typed.
+/// section text can never contain the save text's markers whatever the player typed. Parsed values are
+/// kept per entry (see <see cref="TryGet{T}"/>); storing, removing or importing a key drops them.
 /// </summary>
 public sealed class KeyValueFile
 {
@@ -17,15 +18,32 @@ public sealed class KeyValueFile
         Encoder = JavaScriptEncoder.Default,
     };
 
-    private readonly struct Entry
+    private sealed class Entry
     {
         public readonly string EncodedKey;
         public readonly string Raw;
+
+        // The value parsed by an earlier read, never handed out itself: reads get copies of it.
+        public Parsed? Kept;
 
         public Entry(string encodedKey, string raw)
         {
             EncodedKey = encodedKey;
             Raw = raw;
+        }
+    }
+
+    private sealed class Parsed
+    {
+        public readonly Type Type;
+        public readonly object Value;
+        public readonly Func<object, object> Copy;
+
+        public Parsed(Type type, object value, Func<object, object> copy)
+        {
+            Type = type;
+            Value = value;
+            Copy = copy;
         }
     }
 
@@ -48,20 +66,33 @@ public sealed class KeyValueFile
 
     public void Clear() => _entries.Clear();
 
-    /// <summary>The stored value as T; false when absent or empty. A value that is not a T throws <see cref="InvalidCastException"/>.</summary>
+    /// <summary>
+    /// The stored value as T; false when absent or empty. A value that is not a T throws
+    /// <see cref="InvalidCastException"/>. Every read gives an object of its own (callers may change it):
+    /// the first read of a value parses it, later reads of the same type copy what it parsed.
+    /// </summary>
     public bool TryGet<T>(string aKey, out T? aValue)
     {
         aValue = default;
         if (!_entries.TryGetValue(aKey, out var e) || e.Raw == "null") return false;
+        if (e.Kept is { } kept && kept.Type == typeof(T))
+        {
+            aValue = (T)kept.Copy(kept.Value);
+            return true;
+        }
         try
         {
             aValue = JsonSerializer.Deserialize<T>(e.Raw, JsonOptions);
-            return aValue != null;
         }
         catch (JsonException ex)
         {
             throw new InvalidCastException($"Stored value of \"{aKey}\" is not a {typeof(T).Name}.", ex);
         }
+        if (aValue == null) return false;
+        // Only a value of exactly T: a copier built for T would not know a derived type's fields.
+        if (aValue.GetType() == typeof(T) && ValueCopier.For(typeof(T)) is { } copy)
+            e.Kept = new Parsed(typeof(T), copy(aValue), copy);
+        return true;
     }
 
     public string Export()
