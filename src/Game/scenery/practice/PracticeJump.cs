@@ -30,12 +30,11 @@ public static class PracticeJump
         competition.competitors.Add(null);
         var directorObj = new SceneObject("PracticeJump");
         var director = directorObj.AddComponent<PracticeJumpDirector>();
-        var parts = PlainJumperRig.Build(competition, null, c =>
+        var parts = HillJumper.Build(competition, null, c =>
         {
             c.scene = director;
             c.judges = new JudgementManager(() => new[] { "NOR", "AUT", "GER", "POL", "JPN", "SLO", "FIN" }, Engine.Core.RandomSource.Shared);
         });
-        HillJumperMarker.Build(parts.jumperObject.transform);
         parts.control.cameras = new HillJumpCameras(scene.camera.gameObject, parts.control, parts.jumperObject.transform);
 
         var canvas = Ui.Canvas("PracticeHUD", 10);
