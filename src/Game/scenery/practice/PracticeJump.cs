@@ -27,6 +27,12 @@ public static class PracticeJump
         var hill = HillData.Load(root, hillId);
         var scene = HillSceneBuilder.Build(hill);
         var competition = new SimpleJumpCompetition(hill, SceneType.Practise) { loop = true };
+        // Computer jumpers wear the presets of the catalogue's jumpers, one per start place.
+        competition.computerJumperAt = i =>
+        {
+            var jumpers = ItemManager.Instance?.GetItems(ItemType.SkiJumper).OfType<ItemSkiJumper>().Where(s => s.equipmentPreset != null).ToList();
+            return jumpers is { Count: > 0 } ? jumpers[i % jumpers.Count] : null;
+        };
         competition.competitors.Add(null);
         var directorObj = new SceneObject("PracticeJump");
         var director = directorObj.AddComponent<PracticeJumpDirector>();
@@ -168,6 +174,7 @@ public sealed class PracticeJumpDirector : Component, IJumpScene
     {
         competition!.Advance();
         jumper!.SetWaitingForJump(false);
+        _ = jumper.DressCurrentCompetitor();
     }
 
     public void HideWaitingPanels(bool aIsNpc) { }
