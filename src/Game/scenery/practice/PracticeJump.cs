@@ -34,6 +34,8 @@ public static class PracticeJump
             return jumpers is { Count: > 0 } ? jumpers[i % jumpers.Count] : null;
         };
         competition.competitors.Add(null);
+        // The HUD's verdicts are translated; a hill opened straight from the desktop switch has no menu that set a language.
+        if (!QVDLocalization.TranslationLoaded()) new SceneObject("Localization").AddComponent<QVDLocalization>().SetLanguage("English");
         var directorObj = new SceneObject("PracticeJump");
         var director = directorObj.AddComponent<PracticeJumpDirector>();
         var parts = HillJumper.Build(competition, null, c =>
