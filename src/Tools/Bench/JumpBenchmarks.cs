@@ -19,7 +19,7 @@ internal sealed class JumpBenchRig : IDisposable
         competition = new SimpleJumpCompetition(hill, SceneType.Practise, new Engine.Core.SystemRandomSource(3));
         competition.competitors.Add(null);
         var scene = new NoJumpScene();
-        jumper = PlainJumperRig.Build(competition, null, c =>
+        jumper = HillJumper.Build(competition, null, c =>
         {
             c.autoJump = true;
             c.scene = scene;

@@ -26,6 +26,8 @@ public sealed class CompetitionJumpCompetition : IJumpCompetition
 
     public float? GetCurrentComputerSkill() => _manager.GetCurrentCompetitor()?.skiJumper?.skill;
 
+    public ItemSkiJumper? GetCurrentComputerJumper() => _manager.IsCurrentCompetitorPlayable() ? null : _manager.GetCurrentCompetitor()?.skiJumper;
+
     public bool HasNextCompetitor() => _manager.GetNextCompetitor() != null;
 
     public CompetitorJumpDraw ProcessNextCompetitorJump()

@@ -9,11 +9,33 @@ public sealed class HillJumpCameras : IJumpCameras
     public HillJumpCameras(SceneObject aCamera, IJumperCameraSubject aSubject, Transform aJumper)
     {
         _camera = aCamera;
-        if (Get<InrunCameraBack>() is { } back) back.jumperControl = aSubject;
+        if (Get<InrunCameraBack>() is { } back)
+        {
+            back.jumperControl = aSubject;
+            FrameForJumper(back);
+        }
         if (Get<WaitingCamera>() is { } waiting) waiting.jumperControl = aSubject;
         if (Get<WalkingAwayCamera>() is { } walk) walk.jumperControl = aSubject;
         if (Get<NPCCamera>() is { } npc) npc.jumper = aJumper;
         ShowFloating();
+    }
+
+    /// <summary>
+    /// The back camera's settings for the hill's 1.85 m jumper, whose transform lies on the snow under his
+    /// boots: the defaults would put the in-run view along the slope through the seated body, look at the
+    /// snow below him in flight and end the outrun on his boots. So the camera rides 2 m further up the
+    /// track and 2.4 m higher (he sits in the lower half of the view), pitches less into the flight from a point behind and above him, and in the
+    /// outrun swings out 7 m to the side and circles him slowly.
+    /// </summary>
+    public static void FrameForJumper(InrunCameraBack aCamera)
+    {
+        aCamera.constantOffset = new Vector3(2f, 2.4f, 0f);
+        aCamera.flightRotation = new Vector3(12f, 0f, 0f);
+        aCamera.flightOffset = new Vector3(3f, 1.2f, 0f);
+        aCamera.landingRotation = new Vector3(6f, 0f, 0f);
+        aCamera.outrunOffset = new Vector3(5f, 2.2f, 5f);
+        aCamera.outrunRotateSpeed = 0.2f;
+        aCamera.outrunRotateDelay = 0.5f;
     }
 
     private T? Get<T>() where T : Component => _camera.GetComponent<T>();

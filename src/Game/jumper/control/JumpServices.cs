@@ -27,6 +27,9 @@ public interface IJumpCompetition
 
     /// <summary>Draws the current computer jumper's result for this jump.</summary>
     CompetitorJumpDraw ProcessNextCompetitorJump();
+
+    /// <summary>The current computer jumper (his equipment preset dresses the jumper); null for the player or a nameless one.</summary>
+    ItemSkiJumper? GetCurrentComputerJumper();
 }
 
 /// <summary>What the jump asks of the hill scene around it.</summary>

@@ -30,7 +30,7 @@ public sealed partial class JumperControl
             root.SetParent(null, true);
         }
         ragdoll.Add(body, 0.45f).velocity = force;
-        foreach (var ski in new[] { leftSki, rightSki })
+        foreach (var ski in new[] { LeftSki, RightSki })
         {
             if (ski == null) continue;
             ski.SetParent(null, true);
@@ -65,7 +65,7 @@ public sealed partial class JumperControl
         if (root == null) return;
         var parent = animator != null ? animator.transform : _rootParent;
         root.SetParent(parent, false);
-        root.localPosition = Vector3.Zero;
+        root.localPosition = _rootRestPosition;
         root.localRotation = Quaternion.Identity;
     }
 
@@ -123,11 +123,12 @@ public sealed partial class JumperControl
     {
         if (animator != null)
         {
-            animator.transform.localRotation = EulerMath.FromEuler(0f, -90f, 0f);
+            animator.transform.localRotation = modelRestRotation;
             animator.enabled = true;
         }
         cameras.ShowWalkingAway();
-        PlayState("koniec_macha_odchodzi");
+        PlayState(JumperPoses.WAVING_WALK_AWAY);
+        equipmentControl?.SetBindingsState(BindingsState.Untied);
     }
 
     /// <summary>The walk-away: the next competitor sits down, or the hill goes idle.</summary>
@@ -140,9 +141,27 @@ public sealed partial class JumperControl
 
     public void SkipWaving() => JumperWalkedAway();
 
+    /// <summary>The worn skis: the dressing's current models when there is one (a new ski replaces the old object).</summary>
+    public Transform? LeftSki => equipmentControl != null && equipmentControl.LSki.IsAlive() ? equipmentControl.LSki : leftSki;
+
+    public Transform? RightSki => equipmentControl != null && equipmentControl.RSki.IsAlive() ? equipmentControl.RSki : rightSki;
+
     private void ReattachSkis(Transform? aLeft, Transform? aRight)
     {
-        if (leftSki != null && aLeft != null) { leftSki.SetParent(aLeft, false); leftSki.localPosition = Vector3.Zero; leftSki.localRotation = Quaternion.Identity; }
-        if (rightSki != null && aRight != null) { rightSki.SetParent(aRight, false); rightSki.localPosition = Vector3.Zero; rightSki.localRotation = Quaternion.Identity; }
+        Attach(LeftSki, aLeft);
+        Attach(RightSki, aRight);
+        if (equipmentControl != null)
+        {
+            Attach(equipmentControl.LSkiSkin, aLeft);
+            Attach(equipmentControl.RSkiSkin, aRight);
+        }
+    }
+
+    private static void Attach(Transform? aSki, Transform? aContainer)
+    {
+        if (aSki == null || aContainer == null) return;
+        aSki.SetParent(aContainer, false);
+        aSki.localPosition = Vector3.Zero;
+        aSki.localRotation = Quaternion.Identity;
     }
 }

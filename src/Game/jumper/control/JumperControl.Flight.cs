@@ -75,7 +75,7 @@ public sealed partial class JumperControl
             return;
         }
         phase = JumpPhase.Landing;
-        CrossFadeState(telemarkLanding ? "preladowanie_telemark" : "preladowanie", 0.3f);
+        CrossFadeState(telemarkLanding ? JumperPoses.LANDING_PREPARE_TELEMARK : JumperPoses.LANDING_PREPARE, 0.3f);
     }
 
     /// <summary>While the landing is prepared the descent slows.</summary>
@@ -97,7 +97,7 @@ public sealed partial class JumperControl
         jumperCurrentV = simulation!.GetCurrentSimulationData(inrunTime).jumperV;
         kineticForceAtJump = new Vector3(-MathF.Cos(a) * jumperCurrentV, -MathF.Sin(a) * jumperCurrentV, 0f);
         flyControl.kineticForce = kineticForceAtJump;
-        CrossFadeState("spada", 0.5f);
+        CrossFadeState(JumperPoses.FALL_FROM_INRUN, 0.5f);
     }
 
     /// <summary>One flight step; the touch-down with its rating when the left foot meets the slope.</summary>
@@ -138,7 +138,7 @@ public sealed partial class JumperControl
 
         float b = landingBalance;
         float m = LevelParams.balanceMargin;
-        string prefix = telemarkLanding ? "telemark" : "dwie_nogi_new";
+        string prefix = telemarkLanding ? JumperPoses.TELEMARK : JumperPoses.TWO_FEET;
         landingRate = LandingRate.AlmostFall;
         if (MathF.Abs(b) <= 0.5f * m)
         {
@@ -159,7 +159,7 @@ public sealed partial class JumperControl
         }
         else if (MathF.Abs(b) > m)
         {
-            CrossFadeState(FALL_ON_LANDING_STATE + (b > 0f ? "b" : ""), 0.15f);
+            CrossFadeState(JumperPoses.FALL + (b > 0f ? "b" : ""), 0.15f);
             landingBalance = 1f;
             landingRate = LandingRate.Balance;
             k = 2.4f;
@@ -215,7 +215,7 @@ public sealed partial class JumperControl
         if (skiJumpData.safetyLineX < -jumper!.position.X)
         {
             jumperSafetyLineV = jumperCurrentV;
-            CrossFadeState("hamowanie", 1f);
+            CrossFadeState(JumperPoses.BRAKING, 1f);
             phase = JumpPhase.Stopping;
         }
     }

@@ -37,10 +37,10 @@ public sealed partial class JumperControl
         }
         if (animator != null && p is JumpPhase.Landing or JumpPhase.Outrun or JumpPhase.Stopping)
         {
-            var t = animator.transform;
-            var e = EulerMath.ToEuler(t.rotation);
+            // The clips leave the model's own rotation alone, so the pitch starts from the rest rotation each
+            // frame instead of piling up; the model's pitch axis is its z (a positive turn dips the ski tips).
             float k = SmoothStep(Math.Clamp((outrunTime + landingTime) / 0.7f, 0f, 1f));
-            t.rotation = EulerMath.FromEuler(e.X + hillParams.GetProfileAngle(jumper.position.X) * 0.7f * k, e.Y, e.Z);
+            animator.transform.localRotation = modelRestRotation * EulerMath.FromEuler(0f, 0f, hillParams.GetProfileAngle(jumper.position.X) * 0.7f * k);
         }
         if (onHill)
         {
@@ -48,6 +48,11 @@ public sealed partial class JumperControl
             TurnWhileBelow(RFoot, RSkiMarkers?.back, FOOT_TURN_STEP, HillY, HILL_FOOT_TURNS_CAP, "while XAX_2 break");
         }
         if (p is JumpPhase.Outrun or JumpPhase.Stopping) SkisOnOutrun();
+        if (p != JumpPhase.Waving && equipmentControl != null)
+        {
+            equipmentControl.UpdateLeftBindingRotation(LFoot, LToe);
+            equipmentControl.UpdateRightBindingRotation(RFoot, RToe);
+        }
         if (p == JumpPhase.Fly && jumper.position.X > -2f)
         {
             if (jumper.position.X > 0f)

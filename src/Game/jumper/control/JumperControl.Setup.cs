@@ -66,7 +66,7 @@ public sealed partial class JumperControl
     /// <summary>Seats the current competitor on the gate.</summary>
     public void SetWaitingForJump(bool aIsWaitingCameraDisabled)
     {
-        if (animator != null) animator.transform.localRotation = EulerMath.FromEuler(0f, -90f, 0f);
+        if (animator != null) animator.transform.localRotation = modelRestRotation;
         bool player = IsPlayer;
         if (!aIsWaitingCameraDisabled) cameras.waitingCameraEnabled = player;
         var type = competition.sceneType;
@@ -96,7 +96,7 @@ public sealed partial class JumperControl
         isWaiting = false;
         hasJumped = false;
         if (animator != null) animator.enabled = true;
-        PlayState("siedzi");
+        PlayState(JumperPoses.SIT);
         phase = JumpPhase.Waiting;
         ReattachRoot();
         var seat = simulation!.GetCurrentSimulationData(0f);
@@ -122,8 +122,10 @@ public sealed partial class JumperControl
 
         replayController.PrepareForRecording();
         ReattachSkis(leftSkiJumpContainer, rightSkiJumpContainer);
+        equipmentControl?.SetBindingsState(BindingsState.Tied);
         cameras.StopShake();
         SetAutomaticPhysics(false);
+        SkiBow.ResetForceForAllInstances();
     }
 
     /// <summary>To Ready: the player after the camera's 2 s fly-in, a computer jumper at once.</summary>
@@ -180,15 +182,60 @@ public sealed partial class JumperControl
         competition.isResultSaved = false;
         if (animator != null) animator.enabled = true;
         ReattachRoot();
-        PlayState("siedzi");
+        PlayState(JumperPoses.SIT);
         var seat = simulation!.GetCurrentSimulationData(0f);
         jumper!.position = seat.jumperPosition;
         jumper.rotation = EulerMath.FromEuler(seat.jumperRotation);
         ReattachSkis(leftSkiJumpContainer, rightSkiJumpContainer);
+        equipmentControl?.SetBindingsState(BindingsState.Tied);
         if (competition.HasCurrentCompetitor()) SetWaitingForJump(false);
         if (competition.sceneType == SceneType.Competition) cameras.npcCameraEnabled = false;
         cameras.ShowFloating();
         phase = JumpPhase.Idle;
+    }
+
+    /// <summary>
+    /// Dresses the jumper when the controller starts: a replay's saved items in a replay scene, otherwise the
+    /// current competitor's (the player's slots, or a computer jumper's preset); then the helmet, goggles and
+    /// skis go to their containers, the bindings are tied and the bones are found again.
+    /// </summary>
+    public Task PutEquipmentOn()
+    {
+        if (equipmentControl == null) return Task.CompletedTask;
+        var list = competition.sceneType == SceneType.Replay ? JumperEquipmentControl.GetReplayEquipmentList() : CurrentCompetitorEquipment();
+        return DressAsync(list);
+    }
+
+    /// <summary>Dresses the jumper for the competitor now on the gate (the scene calls it when the next one sits down).</summary>
+    public Task DressCurrentCompetitor()
+    {
+        if (equipmentControl == null) return Task.CompletedTask;
+        return dressing = DressAsync(CurrentCompetitorEquipment());
+    }
+
+    private List<ItemEquipment?> CurrentCompetitorEquipment()
+    {
+        if (IsPlayer) return JumperEquipmentControl.GetSlotEquipmentList();
+        var npc = competition.GetCurrentComputerJumper();
+        return npc == null ? new List<ItemEquipment?>() : JumperEquipmentControl.GetNPCEquipmentList(npc);
+    }
+
+    private async Task DressAsync(List<ItemEquipment?> aList)
+    {
+        var e = equipmentControl!;
+        // An empty list (no slots, no preset) keeps the scene's own equipment on.
+        if (aList.Count > 0) await e.PutOnEquipmentAsync(aList);
+        JumperEquipmentControl.SetEquipmentParent(e.Helmet, helmetContainer);
+        JumperEquipmentControl.SetEquipmentParent(e.HelmetSkin, helmetContainer);
+        JumperEquipmentControl.SetEquipmentParent(e.Google, googleContainer);
+        JumperEquipmentControl.SetEquipmentParent(e.GoogleSkin, googleContainer);
+        // Skis stay where the jump has them (free in a ragdoll, in the hand while waving) until the next seat.
+        if (phase is JumpPhase.Idle or JumpPhase.Waiting or JumpPhase.Ready)
+        {
+            ReattachSkis(leftSkiJumpContainer, rightSkiJumpContainer);
+            e.SetBindingsState(BindingsState.Tied);
+        }
+        FindBones();
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -17,8 +17,23 @@ public sealed partial class JumperControl : Component
 {
     public const float LANDING_PREPARE_FINISHED_DURATION = 0.24f;
     public const float NPC_WAITING_HUD_DELAY = 2.2f;
-    public const string FLIGHT_STATE = "lot";
-    public const string FALL_ON_LANDING_STATE = "upadek_ladowanie";
+
+    /// <summary>
+    /// Every animator state the jump plays (the landing and fall states with their suffixes); the jumper's
+    /// controller must have each of them.
+    /// </summary>
+    public static readonly IReadOnlyList<string> PlayedStates =
+    [
+        JumperPoses.SIT, JumperPoses.PUSH, JumperPoses.TAKE_OFF, JumperPoses.FLIGHT, JumperPoses.LANDING_PREPARE,
+        JumperPoses.LANDING_PREPARE_TELEMARK, JumperPoses.FALL_FROM_INRUN, JumperPoses.FALL, JumperPoses.FALL + "b",
+        JumperPoses.BRAKING, JumperPoses.WAVING_WALK_AWAY, .. JumperPoses.LandingStates,
+    ];
+
+    /// <summary>
+    /// The animated model's own rotation at rest. The built model already faces the direction of travel
+    /// (-x), so it needs no turn of its own; the slope pitch after the landing turns it about its z axis.
+    /// </summary>
+    public Quaternion modelRestRotation = Quaternion.Identity;
 
     /// <summary>The hill scene's jumper (set when it starts).</summary>
     public static JumperControl? current { get; private set; }
@@ -32,6 +47,7 @@ public sealed partial class JumperControl : Component
     public Transform? jumper;
     public Transform? leftSki, rightSki;
     public Transform? leftSkiJumpContainer, rightSkiJumpContainer, leftSkiWavingContainer, rightSkiWavingContainer;
+    public Transform? helmetContainer, googleContainer;
     public PositionMarkers? LFootMarkers, RFootMarkers, LSkiMarkers, RSkiMarkers;
     public string jumpAnimName = "wybicie4";
     public bool szlomo;
@@ -48,6 +64,9 @@ public sealed partial class JumperControl : Component
     public JumperFlySimulation flySimulation = null!;
     public JumperBalanceControl balanceControl = null!;
     public JumperRagdoll? ragdoll;
+    public JumperEquipmentControl? equipmentControl;
+    /// <summary>The dressing of the current competitor (the last one started).</summary>
+    public Task? dressing;
     public Transform? LThigh, RThigh, LFoot, RFoot, LToe, RToe;
 
     // Jump state.
@@ -102,9 +121,14 @@ public sealed partial class JumperControl : Component
 
     private float _stepGameSpeed = 1f;
     private Transform? _rootParent;
+    private Vector3 _rootRestPosition;
     private int _latchFrame = -1;
     private bool _primaryLatched, _secondaryLatched;
     private bool _physicsOn;
+    private readonly HashSet<string> _missingStates = new(StringComparer.Ordinal);
+
+    /// <summary>States the jump asked for that the animator does not have (each logged once).</summary>
+    public IReadOnlyCollection<string> missingStates => _missingStates;
 
     public HillData hill => competition.hill;
     public HillParamsHelper hillParams => competition.hill.hillParams;
@@ -147,6 +171,10 @@ public sealed partial class JumperControl : Component
         jumper!.position = start.jumperPosition;
         jumper.rotation = EulerMath.FromEuler(start.jumperRotation);
         FindBones();
+        if (root != null) _rootRestPosition = root.localPosition;
+        dressing = PutEquipmentOn();
+        SkiBow.SetConstantBow(false);
+        SkiBow.SetConstantFixed(false);
         jumpAnimLength = ReadJumpAnimLength();
         SetAutomaticPhysics(false);
     }
@@ -333,7 +361,7 @@ public sealed partial class JumperControl : Component
     public void StartPushingPhase()
     {
         if (autoJump) pushPower = 1f;
-        PlayState("odpycha");
+        PlayState(JumperPoses.PUSH);
         inrunTime = -0.3f;
         phase = JumpPhase.Pushing;
         jumperCurrentV = 0f;
@@ -400,7 +428,7 @@ public sealed partial class JumperControl : Component
         flyControl.kineticForce = kineticForceAtJump;
         phase = JumpPhase.Fly;
         jumperRotationAtFlightPhaseStart = jumper.rotation;
-        CrossFadeState(FLIGHT_STATE, 0.3f);
+        CrossFadeState(JumperPoses.FLIGHT, 0.3f);
         float shake = Math.Clamp(1f - MathF.Abs(jumpRate), 0f, 1f);
         var d = GlobalParams.JumperControl.jumpVibDuration;
         var p = GlobalParams.JumperControl.jumpVibPower;
@@ -422,14 +450,22 @@ public sealed partial class JumperControl : Component
 
     private void PlayState(string aState, float aNormalizedTime = 0f)
     {
-        if (animator == null || !animator.HasState(aState)) return;
-        animator.Play(aState, 0, aNormalizedTime);
+        if (!HasState(aState)) return;
+        animator!.Play(aState, 0, aNormalizedTime);
     }
 
     private void CrossFadeState(string aState, float aDuration)
     {
-        if (animator == null || !animator.HasState(aState)) return;
-        animator.CrossFade(aState, aDuration, 0);
+        if (!HasState(aState)) return;
+        animator!.CrossFade(aState, aDuration, 0);
+    }
+
+    private bool HasState(string aState)
+    {
+        if (animator == null) return false;
+        if (animator.HasState(aState)) return true;
+        if (_missingStates.Add(aState)) Log.Error($"The jumper's animator has no state \"{aState}\".");
+        return false;
     }
 
     private void SetAnimatorFloat(string aName, float aValue) => animator?.SetFloat(aName, aValue);
@@ -461,4 +497,11 @@ public sealed partial class JumperControl : IJumperCameraSubject
     float IJumperCameraSubject.jumperCurrentV => jumperCurrentV;
     JumperInrunSimulation IJumperCameraSubject.simulation => simulation!;
     HillParamsHelper IJumperCameraSubject.hillParams => hillParams;
+}
+
+public sealed partial class JumperControl : IJumperViewSource
+{
+    JumpPhase IJumperViewSource.phase => phase;
+    Transform? IJumperViewSource.root => root;
+    Transform? IJumperViewSource.jumper => jumper;
 }

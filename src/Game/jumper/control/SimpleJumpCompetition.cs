@@ -38,6 +38,11 @@ public sealed class SimpleJumpCompetition : IJumpCompetition
 
     public float? GetCurrentComputerSkill() => HasCurrentCompetitor() ? competitors[currentIndex] : null;
 
+    /// <summary>The computer jumpers who wear the presets, by start-list place (none: the scene's own equipment).</summary>
+    public Func<int, ItemSkiJumper?> computerJumperAt = _ => null;
+
+    public ItemSkiJumper? GetCurrentComputerJumper() => IsCurrentCompetitorPlayable() ? null : computerJumperAt(currentIndex);
+
     public bool HasNextCompetitor() => loop ? competitors.Count > 0 : currentIndex + 1 < competitors.Count;
 
     /// <summary>Moves the start list on; false when it ended.</summary>

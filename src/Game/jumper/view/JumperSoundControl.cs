@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Scenes;
 
 /// <summary>Plays the jump's sounds and the wind ambience by jump phase.</summary>
-public class JumperSoundControl : Component
+public class JumperSoundControl : Component, IJumperSounds
 {
     public IJumperViewSource? jumperControl;
     public AssetReference inrun = JumperSounds.Reference("inrun");

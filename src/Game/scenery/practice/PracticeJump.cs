@@ -27,15 +27,22 @@ public static class PracticeJump
         var hill = HillData.Load(root, hillId);
         var scene = HillSceneBuilder.Build(hill);
         var competition = new SimpleJumpCompetition(hill, SceneType.Practise) { loop = true };
+        // Computer jumpers wear the presets of the catalogue's jumpers, one per start place.
+        competition.computerJumperAt = i =>
+        {
+            var jumpers = ItemManager.Instance?.GetItems(ItemType.SkiJumper).OfType<ItemSkiJumper>().Where(s => s.equipmentPreset != null).ToList();
+            return jumpers is { Count: > 0 } ? jumpers[i % jumpers.Count] : null;
+        };
         competition.competitors.Add(null);
+        // The HUD's verdicts are translated; a hill opened straight from the desktop switch has no menu that set a language.
+        if (!QVDLocalization.TranslationLoaded()) new SceneObject("Localization").AddComponent<QVDLocalization>().SetLanguage("English");
         var directorObj = new SceneObject("PracticeJump");
         var director = directorObj.AddComponent<PracticeJumpDirector>();
-        var parts = PlainJumperRig.Build(competition, null, c =>
+        var parts = HillJumper.Build(competition, null, c =>
         {
             c.scene = director;
             c.judges = new JudgementManager(() => new[] { "NOR", "AUT", "GER", "POL", "JPN", "SLO", "FIN" }, Engine.Core.RandomSource.Shared);
         });
-        HillJumperMarker.Build(parts.jumperObject.transform);
         parts.control.cameras = new HillJumpCameras(scene.camera.gameObject, parts.control, parts.jumperObject.transform);
 
         var canvas = Ui.Canvas("PracticeHUD", 10);
@@ -169,6 +176,7 @@ public sealed class PracticeJumpDirector : Component, IJumpScene
     {
         competition!.Advance();
         jumper!.SetWaitingForJump(false);
+        _ = jumper.DressCurrentCompetitor();
     }
 
     public void HideWaitingPanels(bool aIsNpc) { }

@@ -7,7 +7,7 @@ using Game.Tests.jumper.simulation;
 
 namespace Game.Tests.jumper.control;
 
-/// <summary>A real hill, the plain jumper, the push and flight HUDs, and scripted thumbs, on a headless host.</summary>
+/// <summary>A real hill, the dressed jumper, the push and flight HUDs, and scripted thumbs, on a headless host.</summary>
 internal sealed class JumpFixture : IDisposable
 {
     public const string HILL = "vuzeduv_K95";
@@ -35,7 +35,7 @@ internal sealed class JumpFixture : IDisposable
         competition = new SimpleJumpCompetition(hill, SceneType.Practise, random) { wind = aWind };
         competition.competitors.AddRange(aCompetitors ?? new float?[] { null });
         judges = new JudgementManager(() => new[] { "a", "b", "c", "d", "e", "f" }, random);
-        var parts = PlainJumperRig.Build(competition, null, c =>
+        var parts = HillJumper.Build(competition, null, c =>
         {
             c.scene = scene;
             c.cameras = cameras;

@@ -77,7 +77,7 @@ public class JumpScenarioTests
         Assert.Equal(1f, f.jumper.landingBalance);
         Assert.False(f.jumper.telemarkLanding);
         f.RunUntilPhase(JumpPhase.Ragdoll, 200);
-        Assert.Equal(JumperControl.FALL_ON_LANDING_STATE, f.jumper.animator!.CurrentStateName?.TrimEnd('b'));
+        Assert.Equal(JumperPoses.FALL, f.jumper.animator!.CurrentStateName?.TrimEnd('b'));
     }
 
     [Fact]

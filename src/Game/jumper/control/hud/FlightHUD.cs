@@ -30,8 +30,10 @@ public sealed class FlightHUD : Component
     public float arrowMinSpeed = 100f;
     public float arrowMaxSpeed = 300f;
 
-    /// <summary>Looks up a translated text by "table/key" (the key itself without a translator).</summary>
-    public Func<string, string> translate = k => k;
+    /// <summary>Looks up a translated text by "table/key" in the current language (the key itself when no row has it).</summary>
+    public Func<string, string> translate = Translate;
+
+    public static string Translate(string aKey) => QVDLocalization.GetTranslation(aKey, aKey);
 
     /// <summary>The stored steering sense (0 or 1).</summary>
     public Func<int> steeringDirection = () => 0;
