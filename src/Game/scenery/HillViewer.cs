@@ -5,9 +5,10 @@ using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>
-/// The developer's hill viewer "hill_viewer": a hill (by <see cref="hillId"/>) with a jumper marker running a
-/// scripted jump from the gate over the slope to the outrun, again and again. C cycles the camera set (jump
-/// cameras, the spots beside the hill, the idle flight); H moves on to the next hill.
+/// The developer's hill viewer "hill_viewer": a hill (by <see cref="hillId"/>) with the dressed jumper (a
+/// computer jumper's equipment and bib) running a scripted jump from the gate over the slope to the outrun,
+/// again and again, posed by the clip of each phase. C cycles the camera set (jump cameras, the spots beside
+/// the hill, the idle flight); H moves on to the next hill.
 /// </summary>
 public static class HillViewer
 {
@@ -21,14 +22,35 @@ public static class HillViewer
     {
         string root = aContentRoot ?? HillData.FindContentRoot();
         var scene = HillSceneBuilder.Build(HillData.Load(root, hillId));
-        var marker = HillJumperMarker.Build();
+        var jumper = JumperModelBuilder.Build("SkiJumper");
         var driverObj = new SceneObject("HillViewer");
         return driverObj.AddComponent<HillViewerDriver>(d =>
         {
             d.scene = scene;
-            d.marker = marker;
+            d.marker = jumper.transform;
+            d.rig = jumper.GetComponent<JumperRig>();
             d.contentRoot = root;
         });
+    }
+
+    /// <summary>The computer jumper the viewer dresses: the first in the catalogue whose preset holds at least two items.</summary>
+    public static ItemSkiJumper? ComputerJumper() =>
+        ItemManager.Instance?.GetItems(ItemType.SkiJumper).OfType<ItemSkiJumper>()
+            .FirstOrDefault(j => JumperEquipmentControl.GetNPCEquipmentList(j).Count >= 2);
+
+    /// <summary>Dresses the jumper in a computer jumper's preset and bib: skis on the feet, bindings tied.</summary>
+    public static async Task DressAsync(JumperRig aRig, ItemSkiJumper? aSkiJumper)
+    {
+        var equipment = aRig.equipment!;
+        if (aSkiJumper != null) await equipment.PutOnAllItemsNPCAsync(aSkiJumper);
+        if (!aRig.IsAlive()) return;
+        JumperEquipmentControl.SetEquipmentParent(equipment.Helmet, aRig.helmetContainer);
+        JumperEquipmentControl.SetEquipmentParent(equipment.Google, aRig.googleContainer);
+        JumperEquipmentControl.SetEquipmentParent(equipment.RSki, aRig.rightSkiJumpContainer);
+        JumperEquipmentControl.SetEquipmentParent(equipment.LSki, aRig.leftSkiJumpContainer);
+        equipment.SetBindingsState(BindingsState.Tied);
+        var shirts = JumperShirtManager.Instance;
+        if (shirts != null && aSkiJumper != null) equipment.PutOnShirt(shirts.GetNPCShirt(aSkiJumper));
     }
 }
 
@@ -39,11 +61,18 @@ public enum HillViewerCameraSet
     Idle = 2,
 }
 
-/// <summary>Drives the viewer's marker through a jump and switches the hill camera's components for it.</summary>
+/// <summary>Drives the viewer's jumper through a jump and switches the hill camera's components for it.</summary>
 public sealed class HillViewerDriver : Component, IJumperCameraSubject
 {
     public HillScene? scene;
+    /// <summary>The jumper's root (faces -x, soles at y 0), placed by <see cref="Pose"/>.</summary>
     public Transform? marker;
+    /// <summary>The dressed jumper's parts; null for a plain marker.</summary>
+    public JumperRig? rig;
+    /// <summary>The dressing started in <see cref="Start"/> (done at once without a rig).</summary>
+    public Task dressing { get; private set; } = Task.CompletedTask;
+    /// <summary>The lean of the flight blend ("leanPower").</summary>
+    public float flightLean = 0.5f;
     public string contentRoot = "";
     public HillViewerCameraSet cameraSet = HillViewerCameraSet.Jump;
     /// <summary>Off in tests and benchmarks that place the marker themselves.</summary>
@@ -72,6 +101,7 @@ public sealed class HillViewerDriver : Component, IJumperCameraSubject
         cam.GetComponent<WaitingCamera>()!.jumperControl = this;
         cam.GetComponent<WalkingAwayCamera>()!.jumperControl = this;
         cam.GetComponent<NPCCamera>()!.jumper = marker;
+        if (rig != null) dressing = HillViewer.DressAsync(rig, HillViewer.ComputerJumper());
         _landX = hillParams.GetProfileDistanceX(scene.hill.file.kPoint);
         if (autoPlay) Pose(JumpPhase.Waiting, scene.startGate.position.X);
         ApplyCameras();
@@ -103,6 +133,7 @@ public sealed class HillViewerDriver : Component, IJumperCameraSubject
         {
             case JumpPhase.Waiting when _clock > WAIT_TIME:
                 phase = JumpPhase.Inrun;
+                PlayClipOf(phase);
                 _clock = 0f;
                 ApplyCameras();
                 break;
@@ -158,9 +189,19 @@ public sealed class HillViewerDriver : Component, IJumperCameraSubject
         return hillParams.GetProfileY(aX) + lift;
     }
 
-    /// <summary>Puts the marker at x in a phase: on the in-run, in the air or on the slope.</summary>
+    /// <summary>The clip the jumper holds in each phase of the scripted jump.</summary>
+    public static string ClipOf(JumpPhase aPhase) => aPhase switch
+    {
+        JumpPhase.Waiting or JumpPhase.Ready => JumperPoses.SIT,
+        JumpPhase.Inrun => JumperPoses.INRUN,
+        JumpPhase.Fly or JumpPhase.Landing => JumperPoses.FLIGHT,
+        _ => JumperPoses.BRAKING,
+    };
+
+    /// <summary>Puts the jumper at x in a phase (on the in-run, in the air or on the slope) and plays the phase's clip.</summary>
     public void Pose(JumpPhase aPhase, float aX)
     {
+        PlayClipOf(aPhase);
         phase = aPhase;
         var g = scene!.geometry;
         switch (aPhase)
@@ -181,6 +222,17 @@ public sealed class HillViewerDriver : Component, IJumperCameraSubject
                 marker.eulerAngles = new Vector3(0f, 0f, scene.hill.skiJumpData.GetProfileAngle(-aX));
                 break;
         }
+    }
+
+    private void PlayClipOf(JumpPhase aPhase)
+    {
+        var animator = rig?.animator;
+        if (animator == null) return;
+        animator.SetFloat(JumperPoses.LEAN_POWER, flightLean);
+        string clip = ClipOf(aPhase);
+        // A hand-placed jumper (tests, benchmarks) snaps to the pose; the scripted jump fades into it.
+        if (!autoPlay) animator.Play(clip);
+        else if (animator.CurrentStateName != clip) animator.CrossFade(clip, 0.25f);
     }
 
     /// <summary>Switches the hill camera's components for the set and the phase, one pose-setting view at a time.</summary>

@@ -4,14 +4,17 @@ using Engine.Hosting;
 
 namespace Tools.Bench;
 
-/// <summary>One whole rendered frame of a hill scene with the jumper marker at 1280x720 (run under Xvfb with the software renderer).</summary>
-public sealed class HillFrameBench : IBenchmark
+/// <summary>One whole rendered frame of a hill scene with the dressed jumper in flight at 1280x720 (run under Xvfb with the software renderer).</summary>
+public class HillFrameBench : IBenchmark
 {
     private DesktopHost? _host;
 
-    public string Name => "hill.frame.vuzeduv_K95.1280x720";
-    public string Target => "under 16.7 ms (software GL)";
-    public int Iterations => 60;
+    /// <summary>False for the scene alone (the jumper hidden), to tell the jumper's share of the frame.</summary>
+    protected virtual bool WithJumper => true;
+
+    public virtual string Name => "hill.frame.vuzeduv_K95.1280x720";
+    public virtual string Target => "under 16.7 ms (software GL)";
+    public int Iterations => 200;
 
     public void Setup()
     {
@@ -26,7 +29,11 @@ public sealed class HillFrameBench : IBenchmark
         var driver = HillViewer.Build(HillData.FindContentRoot());
         driver.autoPlay = false;
         _host.RunFrame();
+        // The dressing and the shirt bake finish before timing starts.
+        for (int i = 0; i < 300 && !driver.dressing.IsCompleted; i++) _host.RunFrame();
+        if (!driver.dressing.IsCompletedSuccessfully) Console.Error.WriteLine($"{Name}: the jumper was not dressed.");
         // The jumper in flight, the whole hill in view from beside the outrun looking up.
+        if (!WithJumper) driver.marker!.gameObject.SetActive(false);
         var g = driver.scene!.geometry;
         driver.Pose(JumpPhase.Fly, g.kX * 0.6f);
         driver.cameraSet = HillViewerCameraSet.Idle;
@@ -43,4 +50,12 @@ public sealed class HillFrameBench : IBenchmark
     public void Run() => _host?.RunFrame();
 
     public void Teardown() => _host?.Dispose();
+}
+
+/// <summary>The same frame without the jumper: the scene's own cost.</summary>
+public sealed class HillFrameNoJumperBench : HillFrameBench
+{
+    protected override bool WithJumper => false;
+    public override string Name => "hill.frame.vuzeduv_K95.1280x720.scene-only";
+    public override string Target => "reference for the frame with the jumper";
 }

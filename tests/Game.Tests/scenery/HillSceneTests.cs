@@ -117,4 +117,31 @@ public class HillSceneTests
             HillScenes.built -= OnBuilt;
         }
     }
+
+    [Fact]
+    public void The_viewers_scripted_jump_dresses_a_computer_jumper_and_plays_each_phases_clip()
+    {
+        using var env = new Game.Tests.Jumper.View.ViewFixture();
+        var host = (HeadlessHost)env.Host;
+        HillViewer.hillId = "lindvik_K25";
+        var driver = HillViewer.Build(HillData.FindContentRoot());
+        host.RunFrame(); // the dressing starts with the driver
+        host.RunUntil(() => driver.dressing.IsCompleted, 300);
+        Assert.True(driver.dressing.IsCompletedSuccessfully);
+        Assert.True(env.Dressed(driver.rig!));
+        Assert.Same(driver.rig!.transform, driver.jumper);
+
+        var seen = new List<(JumpPhase, string?)>();
+        host.AddFrameService(() =>
+        {
+            var now = (driver.phase, driver.rig.animator!.CurrentStateName);
+            if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+        });
+        host.RunUntil(() => driver.phase == JumpPhase.Idle, 60 * 60);
+        Assert.Equal(
+            [(JumpPhase.Waiting, JumperPoses.SIT), (JumpPhase.Inrun, JumperPoses.INRUN), (JumpPhase.Fly, JumperPoses.FLIGHT),
+             (JumpPhase.Outrun, JumperPoses.BRAKING), (JumpPhase.Idle, JumperPoses.BRAKING)],
+            seen);
+        Assert.Equal(driver.flightLean, driver.rig.animator!.GetFloat(JumperPoses.LEAN_POWER));
+    }
 }

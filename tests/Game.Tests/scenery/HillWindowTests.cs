@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
+using Game.Tests.Jumper.View;
 
 namespace Game.Tests.scenery;
 
@@ -17,11 +18,16 @@ public class HillWindowTests
     {
         Skip.IfNot(DesktopHost.DisplayAvailable);
         Directory.CreateDirectory(ArtifactFolder);
-        using var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 540, VSync = false, Msaa = false, Resizable = false });
+        using var env = new ViewFixture(desktop: true);
+        var host = (DesktopHost)env.Host;
         HillViewer.hillId = aHillId;
         var driver = HillViewer.Build(HillData.FindContentRoot());
         driver.autoPlay = false;
         host.RunFrame();
+        for (int i = 0; i < 300 && !driver.dressing.IsCompleted; i++) host.RunFrame();
+        Assert.True(driver.dressing.IsCompletedSuccessfully, "the jumper was not dressed");
+        Assert.True(env.Dressed(driver.rig!), "the jumper wears the scene's default equipment");
+        Assert.Equal(driver.rig!.equipment!.RSki!.parent, driver.rig.rightSkiJumpContainer);
         var cam = driver.scene!.camera;
         var g = driver.scene.geometry;
 
@@ -30,27 +36,29 @@ public class HillWindowTests
         driver.ApplyCameras();
         cam.GetComponent<FloatingCamera>()!.enabled = false;
 
-        // On the gate, from above the start looking down the in-run to the landing hill.
+        // On the gate: from behind and beside the seated jumper, down the in-run to the landing hill below.
         var back = cam.GetComponent<InrunCameraBack>()!;
         var gate = driver.scene.startGate.position;
         driver.Pose(JumpPhase.Waiting, gate.X);
-        Place(cam, gate + new Vector3(7f, 5f, 7f), new Vector3(g.kX * 0.4f, g.LandingY(g.kX * 0.4f), 0f), 60f);
-        var atGate = Shot(host, aHillId, "gate");
+        var js = driver.jumper.position;
+        Place(cam, js + new Vector3(3.5f, 4.6f, 2.2f), js + new Vector3(-5f, -1.2f, 0f), 60f);
+        var atGate = Shot(host, driver, aHillId, "gate", JumperPoses.SIT);
 
-        // In flight over the landing slope, from beside and below, the in-run tower behind.
+        // In flight over the landing slope, from beside and ahead, looking back up at the table and the in-run.
         float flightX = g.kX * 0.6f;
         driver.Pose(JumpPhase.Fly, flightX);
         var jf = driver.jumper.position;
-        Place(cam, new Vector3(flightX - 20f - g.k * 0.2f, jf.Y - 1f, g.LandingHalfWidth(g.k * 0.6f) + 12f + g.k * 0.1f), jf + new Vector3(8f, 2f, 0f), 50f);
-        var flight = Shot(host, aHillId, "flight");
+        Place(cam, jf + new Vector3(-8f, -0.3f, 5.5f), jf + new Vector3(3f, 2.2f, 0f), 60f);
+        var flight = Shot(host, driver, aHillId, "flight", JumperPoses.FLIGHT);
 
-        // In the outrun, looking back up the hill: in-run tower, landing slope and outrun in one view.
+        // In the outrun, from ahead and beside, looking back up the hill: landing slope and in-run behind.
         float outrunX = -driver.scene.hill.file.safetyLineX * 0.95f;
         driver.Pose(JumpPhase.Outrun, outrunX);
         var jp = driver.jumper.position;
         var upHill = new Vector3(g.kX * 0.45f, g.LandingY(g.kX * 0.45f) + 6f, 0);
-        Place(cam, jp + new Vector3(-25f - g.k * 0.15f, 8f + g.k * 0.05f, 9f + g.k * 0.04f), Vector3.Lerp(jp, upHill, 0.55f), 60f);
-        var outrun = Shot(host, aHillId, "outrun");
+        var eye = jp + new Vector3(-8f, 1.8f, 3.5f);
+        Place(cam, eye, Vector3.Lerp(jp + new Vector3(0, 1f, 0), upHill, 0.05f), 60f);
+        var outrun = Shot(host, driver, aHillId, "outrun", JumperPoses.BRAKING);
 
         Assert.True(back.GetStartPosition().X > 0f);
         foreach (var (w, h, rgba, name) in new[] { atGate, flight, outrun })
@@ -73,13 +81,23 @@ public class HillWindowTests
         cam.fieldOfView = fov;
     }
 
-    private static (int w, int h, byte[] rgba, string name) Shot(DesktopHost host, string aHillId, string aName)
+    // Saves the view and checks the jumper is in it: hiding the jumper must change a good patch of pixels.
+    private static (int w, int h, byte[] rgba, string name) Shot(DesktopHost host, HillViewerDriver driver, string aHillId, string aName, string aClip)
     {
         host.RunFrame();
         host.RunFrame();
+        Assert.Equal(aClip, driver.rig!.animator!.CurrentStateName);
         string path = Path.Combine(ArtifactFolder, aHillId + "_" + aName + ".png");
         host.SaveScreenshot(path);
         var (w, h, rgba) = host.ReadScreen();
+        driver.marker!.gameObject.SetActive(false);
+        host.RunFrame();
+        var (_, _, without) = host.ReadScreen();
+        driver.marker.gameObject.SetActive(true);
+        int changed = 0;
+        for (int i = 0; i < rgba.Length; i += 4)
+            if (Math.Abs(rgba[i] - without[i]) + Math.Abs(rgba[i + 1] - without[i + 1]) + Math.Abs(rgba[i + 2] - without[i + 2]) > 40) changed++;
+        Assert.True(changed > 300, $"{path}: the jumper covers only {changed} px");
         return (w, h, rgba, path);
     }
 }

@@ -139,8 +139,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             default: Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); break;
         }
 
-        Rlgl.EnableShader(shader.Program.Id);
+        // Uploads and sampler changes bind the texture they touch and then unbind it from the active unit, so
+        // every texture is made ready before any unit is bound: done in the binding loop, the upload of one
+        // layer cleared the unit of the layer before it, and that layer sampled black.
         var uniforms = item.Shader.Uniforms;
+        Span<uint> textureIds = uniforms.Count <= 32 ? stackalloc uint[uniforms.Count] : new uint[uniforms.Count];
+        for (int i = 0; i < uniforms.Count; i++)
+            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0) textureIds[i] = TextureId(item.Values[i].Texture);
+
+        Rlgl.EnableShader(shader.Program.Id);
         int unit = 0;
         for (int i = 0; i < uniforms.Count; i++)
         {
@@ -179,9 +186,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     break;
                 case ShaderValueKind.Texture:
                 {
-                    uint id = TextureId(v.Texture);
                     Rlgl.ActiveTextureSlot(unit);
-                    Rlgl.EnableTexture(id);
+                    Rlgl.EnableTexture(textureIds[i]);
                     int slot = unit;
                     Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
                     unit++;
