@@ -70,8 +70,20 @@ public class HillWindowTests
         }
         // Looking up the hill from the outrun: the night sky, dark blue, above it.
         var (ow, _, orgba, oname) = outrun;
-        int top = (2 * ow + ow / 2) * 4;
-        Assert.True(orgba[top + 2] >= orgba[top] && orgba[top] < 120, $"{oname}: the sky at the top is not dark blue");
+        // Judged on the median of a strip of the top rows, so a falling snowflake cannot decide it.
+        var reds = new List<int>();
+        var blues = new List<int>();
+        for (int y = 2; y < 8; y++)
+            for (int x = ow / 4; x < ow * 3 / 4; x += 4)
+            {
+                int i = (y * ow + x) * 4;
+                reds.Add(orgba[i]);
+                blues.Add(orgba[i + 2]);
+            }
+        reds.Sort();
+        blues.Sort();
+        int red = reds[reds.Count / 2], blue = blues[blues.Count / 2];
+        Assert.True(blue >= red && red < 120, $"{oname}: the sky at the top is not dark blue (median red {red}, blue {blue})");
     }
 
     private static void Place(Camera cam, Vector3 at, Vector3 lookAt, float fov)
