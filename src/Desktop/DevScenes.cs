@@ -15,5 +15,6 @@ internal static class DevScenes
         HillViewer.Register(scenes);
         PracticeJump.Register(scenes);
         JumperViewer.Register(scenes);
+        TextureGallery.Register(scenes);
     }
 }
