@@ -27,6 +27,9 @@ public sealed class ShaderCompileException(string name)
 /// </summary>
 public sealed partial class Shader
 {
+    /// <summary>The vertex stage of full-screen passes (blits and bakes): a quad in clip space with its uvs.</summary>
+    public const string BlitVertexSource = BuiltinShaders.BlitVertexSource;
+
     private static readonly ConcurrentDictionary<string, Shader> Cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, ShaderValue> Globals = new(StringComparer.Ordinal);
     private static string? _searchRoot;

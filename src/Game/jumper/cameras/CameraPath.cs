@@ -105,21 +105,11 @@ public sealed class CameraPath : Component
         if (playOnStart) PlayPath();
     }
 
-    public void PlayPath()
-    {
-        paused = false;
-        playing = true;
-        stopped = false;
-        EndRoutine();
-        if (!PointTimesValid())
-        {
-            StopPath();
-            return;
-        }
-        _routine = StartCoroutine(FollowRoutine());
-    }
+    public void PlayPath() => Play(FollowRoutine);
 
-    public void PlayLikeResume()
+    public void PlayLikeResume() => Play(ResumeRoutine);
+
+    private void Play(Func<System.Collections.IEnumerator> aRoutine)
     {
         paused = false;
         playing = true;
@@ -130,7 +120,7 @@ public sealed class CameraPath : Component
             StopPath();
             return;
         }
-        _routine = StartCoroutine(ResumeRoutine());
+        _routine = StartCoroutine(aRoutine());
     }
 
     public void StopPath()

@@ -101,17 +101,7 @@ public static class JumperShaders
         }
         """;
 
-    private const string BlitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
-        }
-        """;
+    private const string BlitVertex = Shader.BlitVertexSource;
 
     // The shirt's texture: the left half is the front, the right half the back. The front carries the hill
     // text at the top, the sponsor logo, the number and the cup text; the back the number and the logo.
