@@ -102,13 +102,19 @@ public sealed class World
         }
         else
         {
-            _updaters.Remove(c);
-            _fixedUpdaters.Remove(c);
-            _lateUpdaters.Remove(c);
-            if (c is IDraw2D d) _drawables.Remove(d);
-            try { c.OnDisable(); }
-            catch (Exception e) { Log.Exception(e, $"OnDisable of {c}"); }
+            Unregister(c);
         }
+    }
+
+    /// <summary>Takes a component that stopped being live off the callback lists and tells it.</summary>
+    private void Unregister(Component c)
+    {
+        _updaters.Remove(c);
+        _fixedUpdaters.Remove(c);
+        _lateUpdaters.Remove(c);
+        if (c is IDraw2D d) _drawables.Remove(d);
+        try { c.OnDisable(); }
+        catch (Exception e) { Log.Exception(e, $"OnDisable of {c}"); }
     }
 
     internal void HierarchyActiveChanged(SceneObject root)
@@ -209,12 +215,7 @@ public sealed class World
         if (c._live)
         {
             c._live = false;
-            _updaters.Remove(c);
-            _fixedUpdaters.Remove(c);
-            _lateUpdaters.Remove(c);
-            if (c is IDraw2D d) _drawables.Remove(d);
-            try { c.OnDisable(); }
-            catch (Exception e) { Log.Exception(e, $"OnDisable of {c}"); }
+            Unregister(c);
         }
         c._destroyed = true;
         Routines.StopAll(c);

@@ -183,15 +183,7 @@ public sealed class CameraPath : Component
         }
         while (true)
         {
-            while (currentTimeInWaypoint < 1f)
-            {
-                if (!paused)
-                {
-                    currentTimeInWaypoint += Time.deltaTime / points[currentWaypointIndex].time;
-                    UpdateCamera();
-                }
-                yield return null;
-            }
+            yield return PlaySegment();
             currentWaypointIndex++;
             if (currentWaypointIndex == points.Count - 1 && !looped) break;
             if (currentWaypointIndex == points.Count)
@@ -203,6 +195,20 @@ public sealed class CameraPath : Component
             currentTimeInWaypoint = 0f;
         }
         EndFollow();
+    }
+
+    /// <summary>Moves along the current segment until its end (holding while paused).</summary>
+    private IEnumerator PlaySegment()
+    {
+        while (currentTimeInWaypoint < 1f)
+        {
+            if (!paused)
+            {
+                currentTimeInWaypoint += Time.deltaTime / points[currentWaypointIndex].time;
+                UpdateCamera();
+            }
+            yield return null;
+        }
     }
 
     private void EndFollow()
@@ -222,15 +228,7 @@ public sealed class CameraPath : Component
         }
         while (true)
         {
-            while (currentTimeInWaypoint < 1f)
-            {
-                if (!paused)
-                {
-                    currentTimeInWaypoint += Time.deltaTime / points[currentWaypointIndex].time;
-                    UpdateCamera();
-                }
-                yield return null;
-            }
+            yield return PlaySegment();
             currentWaypointIndex++;
             if (currentWaypointIndex >= points.Count - 1) break;
             currentTimeInWaypoint = 0f;
