@@ -1,4 +1,8 @@
 using Engine.Scenes;
+using SkiJump.Jumper.View.Dev;
+using SkiJump.Scenery;
+using SkiJump.Scenery.Practice;
+using SkiJump.Services.Assets.Dev;
 
 namespace Desktop;
 

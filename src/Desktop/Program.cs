@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Logging;
+using SkiJump.Foundation.Core;
 
 namespace Desktop;
 

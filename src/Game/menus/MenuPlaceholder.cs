@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Menus;
 
 /// <summary>The menu screen until the menus are built: the game's title over a snowy hill.</summary>
 public static class MenuPlaceholder

@@ -1,4 +1,8 @@
 using System.Numerics;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.Cameras;
+
+namespace SkiJump.Scenery;
 
 /// <summary>
 /// The shape of a hill's surroundings, taken from the same profiles the physics uses: the widths of the

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Scenery;
+
 /// <summary>A simple figure on skis standing in for the jumper model: faces -x (down the hill), pitched by its z angle.</summary>
 public static class HillJumperMarker
 {

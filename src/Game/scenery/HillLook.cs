@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 
+namespace SkiJump.Scenery;
+
 /// <summary>
 /// The hill's evening look under floodlights: what the engine's shaders draw with (sky, key light, ambient,
 /// distance fog) and the light and fog values published as global shader parameters for the hill's shaders,

@@ -2,6 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Scenery;
 
 /// <summary>The objects of a built hill scene that other code finds: the profiles, the gate, the camera and its spots.</summary>
 public sealed class HillScene

@@ -1,4 +1,7 @@
 using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Scenery;
 
 /// <summary>
 /// Registers every hill's scene by its scene id (and the "_practise" and "_multi" variants of each): the

@@ -3,6 +3,14 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Scenery;
 
 /// <summary>
 /// The developer's hill viewer "hill_viewer": a hill (by <see cref="hillId"/>) with the dressed jumper (a

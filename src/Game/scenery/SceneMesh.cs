@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 
+namespace SkiJump.Scenery;
+
 /// <summary>
 /// Collects coloured geometry for the hill scene and turns it into meshes, a new mesh whenever one would pass
 /// the vertex limit, so whole groups (every tree, every pole) draw in a few calls. Faces are given with the

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Engine.Logging;
+using SkiJump.Services.Cloud;
+
+namespace SkiJump.Services;
 
 /// <summary>The web pages the game links to; the service opens only the addresses its settings hold for these.</summary>
 public enum WebPage

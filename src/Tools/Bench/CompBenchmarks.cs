@@ -3,6 +3,12 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Career.Results;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.Simulation;
 
 namespace Tools.Bench;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Scenery;
 
 namespace Tools.Bench;
 

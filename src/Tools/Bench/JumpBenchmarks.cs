@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
+using SkiJump.Jumper.Control;
+using SkiJump.Career.Competitions;
+using SkiJump.Jumper.Simulation;
 
 namespace Tools.Bench;
 

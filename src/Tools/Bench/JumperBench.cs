@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Scenes;
+using SkiJump.Jumper.View;
 
 namespace Tools.Bench;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using BMSave;
 using Engine.Storage;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
 using GeneralManager = Save.Local.Beta.Manager;
 
 namespace Tools.Bench;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Tools.Hills;
+using SkiJump.Jumper.Simulation;
 
 namespace Tools.Bench;
 

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using SkiJump.Foundation.Text;
 
 namespace Tools.Bench;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Logging;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Career.Competitions;
 
 namespace Tools.Hills;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SkiJump.Jumper.Simulation;
 
 namespace Tools.Hills;
 

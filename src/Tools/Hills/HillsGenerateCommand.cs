@@ -1,3 +1,4 @@
+using SkiJump.Jumper.Simulation;
 namespace Tools.Hills;
 
 /// <summary>"hills-generate [id...]": builds content/hills/&lt;id&gt;.json from designs.json.</summary>

@@ -1,3 +1,4 @@
+using SkiJump.Jumper.Simulation;
 namespace Tools.Hills;
 
 /// <summary>"hills-report [id...]": per hill the take-off speed, the top player's ideal jump and the best computer jump.</summary>

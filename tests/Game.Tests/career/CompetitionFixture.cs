@@ -1,6 +1,11 @@
 using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.Foundation.State;
+using SkiJump.Career.Competitions;
+using SkiJump.Career.Results;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.Career;
 

@@ -1,7 +1,11 @@
 using System.Text.Json;
 using Game.Tests.Foundation.State;
-using static ItemActionExecution;
-using static ItemActionType;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
+using static SkiJump.Foundation.State.ItemActionExecution;
+using static SkiJump.Foundation.State.ItemActionType;
 
 namespace Game.Tests.Content;
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Engine.Logging;
 using Game.Tests.Foundation.Text;
+using SkiJump.Foundation.Text;
 
 namespace Game.Tests.Content;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
+using SkiJump.Scenery;
 
 namespace Game.Tests.scenery;
 

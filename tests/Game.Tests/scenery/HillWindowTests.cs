@@ -2,6 +2,11 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Game.Tests.Jumper.View;
+using SkiJump.Scenery;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
 
 namespace Game.Tests.scenery;
 

@@ -1,8 +1,11 @@
+using SkiJump.Foundation.State;
 /// <summary>
 /// What the competition rules ask of the hill scene, the career run and the player's state. The owner of each
 /// concern installs its handler when it starts; until then the answers below hold (no hill scene open, no
 /// career processing, the level from the level manager).
 /// </summary>
+namespace SkiJump.Career.Competitions;
+
 public static class CompetitionHooks
 {
     /// <summary>The kind of the open hill scene; null while no hill scene is open (the menu).</summary>

@@ -1,4 +1,7 @@
+using SkiJump.Foundation.State;
 /// <summary>The competition group: every lookup answers with the calendar the save names.</summary>
+namespace SkiJump.Career.Competitions;
+
 public class CompetitionItemGroup : ItemGroup, BMSave.ICompetitionSchedules
 {
     public List<CompetitionsSchedule> schedules = new();

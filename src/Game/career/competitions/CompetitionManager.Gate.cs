@@ -1,4 +1,8 @@
 using System.Numerics;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Career.Competitions;
 
 /// <summary>Gate compensation and the hill's wind factor, both from the jump simulation.</summary>
 public partial class CompetitionManager

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Career.Competitions;
 
 /// <summary>The competition's distance rules that the hill tools share with the scoring.</summary>
 public partial class CompetitionManager

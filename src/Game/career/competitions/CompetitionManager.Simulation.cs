@@ -1,5 +1,9 @@
 using System.Globalization;
 using Engine.Logging;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Career.Competitions;
 
 /// <summary>Simulated jumps of computer jumpers and the wind draw.</summary>
 public partial class CompetitionManager

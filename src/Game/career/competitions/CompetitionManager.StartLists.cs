@@ -1,4 +1,11 @@
+using SkiJump.Career.Results;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.Simulation;
 /// <summary>Start lists, rounds, knock-out pairs, turns, bibs and completing a competition without the player.</summary>
+namespace SkiJump.Career.Competitions;
+
 public partial class CompetitionManager
 {
     private static ItemCup CupOf(ItemCompetition aCompetition) =>

@@ -2,6 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Career.Competitions;
 
 /// <summary>
 /// The rules and live results of the competition in the CurrentCompetition slot. The round results, the

@@ -1,3 +1,5 @@
+namespace SkiJump.Career.Competitions;
+
 public enum CompetitionRoundType
 {
     Qualifying = 0,

@@ -1,4 +1,7 @@
+using SkiJump.Foundation.State;
 /// <summary>One season calendar: its version and its competitions in calendar order.</summary>
+namespace SkiJump.Career.Competitions;
+
 [Serializable]
 public class CompetitionsSchedule
 {

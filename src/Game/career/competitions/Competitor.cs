@@ -1,4 +1,7 @@
+using SkiJump.Foundation.State.Items;
 /// <summary>A start-list entry; a null jumper is the player.</summary>
+namespace SkiJump.Career.Competitions;
+
 public class Competitor
 {
     public bool isPlayable;

@@ -1,4 +1,6 @@
 /// <summary>The kind of hill scene that is open.</summary>
+namespace SkiJump.Career.Competitions;
+
 public enum SceneType
 {
     Competition = 0,

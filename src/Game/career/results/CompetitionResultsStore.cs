@@ -1,4 +1,7 @@
+using SkiJump.Foundation.Save.Records;
 /// <summary>Where stored competition outcomes live: the save facade, or memory in tests and tools.</summary>
+namespace SkiJump.Career.Results;
+
 public interface ICompetitionResultsStore
 {
     void Save(string aCompetitionName, CompetitionResultsSave aResults);

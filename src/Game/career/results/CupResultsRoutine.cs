@@ -1,5 +1,10 @@
 using System.Collections;
 using Engine.Logging;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Save.Records;
+
+namespace SkiJump.Career.Results;
 
 /// <summary>
 /// One run of the cup standings: the initial table, then one counted competition per step, then the sort,

@@ -1,5 +1,12 @@
 using System.Collections;
 using Engine.Routines;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Career.Results;
 
 /// <summary>
 /// Stores the outcome of the competition being held and answers the cup standings, which are computed

@@ -1,4 +1,7 @@
+using SkiJump.Foundation.State.Items;
 /// <summary>One standings entry; a null jumper is the player.</summary>
+namespace SkiJump.Career.Results;
+
 public class SkiJumperResult
 {
     public ItemSkiJumper? skiJumper;

@@ -1,6 +1,8 @@
 using System.Text;
 using Engine.Data;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Reads comma-separated text into rows of field texts.</summary>
 public static class CSVReader
 {

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Log lines tagged with the calling class and method; long texts are split into pieces.</summary>
 public static class DebugHelper
 {

@@ -1,6 +1,8 @@
 using Engine.Hosting;
 using Engine.Logging;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>A one-shot call on the frame clock, built on the tweening library.</summary>
 public static class DelayHelper
 {

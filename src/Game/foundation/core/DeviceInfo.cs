@@ -3,6 +3,8 @@ using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>What start-up reads of the machine to choose the texture resolution and the graphics level.</summary>
 public readonly record struct DeviceInfo(int graphicsShaderLevel, int graphicsMemorySize, int systemMemorySize,
     int processorCount, int screenWidth, int screenHeight)

@@ -1,5 +1,6 @@
 using Engine.Messaging;
 using Engine.Scenes;
+using SkiJump.Foundation.Core;
 
 namespace Tamsel.Events
 {

@@ -5,6 +5,8 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>
 /// A logger that collects every line in memory and appends it to a file "Debug/NUMBER.log" under the
 /// persistent data folder, in one write per 16 ms round of a loop on the frame loop. Install it with

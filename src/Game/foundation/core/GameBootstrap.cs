@@ -1,6 +1,9 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Scenery;
+
+namespace SkiJump.Foundation.Core;
 
 /// <summary>
 /// The one place the game is wired onto a host: its scenes and the first scene. The desktop program and

@@ -3,6 +3,11 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Services.Cloud;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Foundation.Core;
 
 /// <summary>
 /// The loader of the scene "starter": switches logging on, keeps the screen awake, picks the texture

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Command-line switches of the desktop game.</summary>
 public sealed record LaunchOptions
 {

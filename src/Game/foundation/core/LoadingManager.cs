@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>
 /// The cover screen a scene carries: a background, a content part with a progress bar and an info text.
 /// The scene's one registers itself when it starts; the static operations act on it.

@@ -1,4 +1,6 @@
 /// <summary>Message types of the app-wide messages sent through the message dispatcher.</summary>
+namespace SkiJump.Foundation.Core;
+
 public static class MessageId
 {
     /// <summary>A game data value was set; the sender is the value.</summary>

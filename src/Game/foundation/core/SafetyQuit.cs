@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>The orderly-quit flag: once set, saves and the log writer stop and every check asks to quit again.</summary>
 public static class SafetyQuit
 {

@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>
 /// Loads a scene as the only one behind a full-screen progress screen, which stays (kept across the load)
 /// until the new scene is there and then goes away.

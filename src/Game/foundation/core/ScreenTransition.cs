@@ -7,6 +7,8 @@ using Engine.Tweening;
 using Engine.UI;
 using Ease = Engine.Tweening.Ease;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>
 /// The full-screen cover of a cut: the background slides in from the left while the logo fades in; with the
 /// logo fully shown the work runs; then the logo fades out and the background slides out to the right.

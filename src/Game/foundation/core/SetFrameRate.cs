@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Sets the frame-rate target to 60 when it starts.</summary>
 public sealed class SetFrameRate : Component
 {

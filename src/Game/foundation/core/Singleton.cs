@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Non-generic base of the managers: the class-wide quitting flag.</summary>
 public abstract class Singleton : Component
 {

@@ -3,6 +3,12 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Text;
+using SkiJump.Menus;
+using SkiJump.Services.Cloud;
+
+namespace SkiJump.Foundation.Core;
 
 /// <summary>
 /// The scenes of start-up and the menu: "starter" (the loader), "menu_new" (the kept managers and the menu)

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Adds up frame time between <see cref="TimerStart"/> and <see cref="TimerStop"/>.</summary>
 public sealed class StopwatchTool : Component
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>Seconds as short texts ("1h 02m ", "2m 05s") and as time spans.</summary>
 public static class TimeHelper
 {

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Core;
+
 /// <summary>The first scene's screen: the game's title and the measured frame rate.</summary>
 public sealed class TitleScreen : Component, IDraw2D
 {

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using SkiJump.Foundation.Save;
 
 namespace BMSave.Local.Alpha;
 

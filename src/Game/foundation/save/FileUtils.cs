@@ -2,6 +2,8 @@ using Engine.Logging;
 using Engine.Storage;
 using Save.Store;
 
+namespace SkiJump.Foundation.Save;
+
 /// <summary>
 /// File helpers that log and answer false instead of throwing. A relative path lies under the persistent
 /// data folder; an absolute one is taken as it is. Copies are written atomically, so an interrupted copy

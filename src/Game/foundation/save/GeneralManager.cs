@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Engine.Logging;
 using Engine.Storage;
+using SkiJump.Foundation.Save;
 
 namespace Save.Local.Beta;
 

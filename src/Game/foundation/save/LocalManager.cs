@@ -2,6 +2,7 @@ using System.Text;
 using Engine.Data;
 using Engine.Logging;
 using Engine.Storage;
+using SkiJump.Foundation.Save;
 using AlphaManager = BMSave.Local.Alpha.Manager;
 using GeneralManager = Save.Local.Beta.Manager;
 

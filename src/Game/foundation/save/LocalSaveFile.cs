@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Storage;
 using Save.Store;
+using SkiJump.Foundation.Save;
 
 namespace Save.LocalSave.Beta
 {

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Engine.Logging;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
+using SkiJump.Career.Competitions;
 using GeneralManager = Save.Local.Beta.Manager;
 using LocalManager = BMSave.Local.Beta.Manager;
 

@@ -1,3 +1,6 @@
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
 namespace BMSave;
 
 public partial class Manager

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Save.Store;
+using SkiJump.Foundation.Save;
 
 namespace Save;
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
+using SkiJump.Foundation.Save;
 using SaveStructure = BMSave.Structure.Alpha;
 using SectionFile = Save.LocalSave.Beta.LocalSave;
 

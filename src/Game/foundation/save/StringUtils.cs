@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
+namespace SkiJump.Foundation.Save;
+
 public static class StringUtils
 {
     // The doubled "2" is part of every id and password made so far; keep it.

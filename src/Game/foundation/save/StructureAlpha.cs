@@ -1,3 +1,4 @@
+using SkiJump.Foundation.Save.Records;
 namespace BMSave.Structure;
 
 /// <summary>Which value type is stored in which section, under which key prefix. The order is the file order.</summary>

@@ -1,4 +1,9 @@
 using System.Text.Json;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Career.Competitions;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Foundation.State;
 
 public static partial class ContentLoader
 {

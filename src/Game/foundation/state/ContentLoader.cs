@@ -1,5 +1,10 @@
 using System.Text.Json;
 using Engine.Logging;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Career.Competitions;
+
+namespace SkiJump.Foundation.State;
 
 /// <summary>The state layer's content: the game values, properties, slots, notifications and the item catalogue.</summary>
 public sealed class GameContent

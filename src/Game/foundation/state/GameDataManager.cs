@@ -1,5 +1,7 @@
 using Engine.Messaging;
 
+namespace SkiJump.Foundation.State;
+
 /// <summary>Owns the named game values and finds them by key.</summary>
 public class GameDataManager : SaveReloadingManager<GameDataManager>
 {

@@ -1,4 +1,7 @@
 using Engine.Messaging;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Foundation.State;
 
 /// <summary>The player's numeric properties; the names are also the stored keys.</summary>
 public enum GamePropertyType

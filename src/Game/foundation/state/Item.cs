@@ -1,5 +1,7 @@
 using Engine.Logging;
 
+namespace SkiJump.Foundation.State;
+
 /// <summary>The kinds of items.</summary>
 public enum ItemType
 {

@@ -1,4 +1,6 @@
 /// <summary>When a feature applies.</summary>
+namespace SkiJump.Foundation.State;
+
 public enum ItemActionExecution
 {
     WhileFree = 0,

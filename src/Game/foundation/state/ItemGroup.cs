@@ -1,4 +1,6 @@
 /// <summary>The items of one kind, in catalogue order.</summary>
+namespace SkiJump.Foundation.State;
+
 public class ItemGroup : GameAsset
 {
     public ItemType type;

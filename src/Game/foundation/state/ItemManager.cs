@@ -1,5 +1,7 @@
 using Engine.Messaging;
 
+namespace SkiJump.Foundation.State;
+
 /// <summary>The item catalogue: the groups in catalogue order.</summary>
 public class ItemManager : SaveReloadingManager<ItemManager>
 {

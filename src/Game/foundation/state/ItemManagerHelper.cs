@@ -1,4 +1,7 @@
 using Engine.Core;
+using SkiJump.Foundation.State.Items;
+
+namespace SkiJump.Foundation.State;
 
 public static class ItemManagerHelper
 {

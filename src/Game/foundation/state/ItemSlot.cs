@@ -1,5 +1,8 @@
 using Engine.Logging;
 using Engine.Messaging;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Foundation.State;
 
 /// <summary>The roles an item is chosen for; the names are also the stored keys.</summary>
 public enum ItemSlotType

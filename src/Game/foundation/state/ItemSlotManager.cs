@@ -1,5 +1,7 @@
 using Engine.Messaging;
 
+namespace SkiJump.Foundation.State;
+
 /// <summary>Holds one slot per <see cref="ItemSlotType"/>.</summary>
 public class ItemSlotManager : SaveReloadingManager<ItemSlotManager>
 {

@@ -1,4 +1,7 @@
 using Engine.Messaging;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Foundation.State;
 
 public enum NotificationType
 {

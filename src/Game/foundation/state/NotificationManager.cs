@@ -1,5 +1,7 @@
 using Engine.Messaging;
 
+namespace SkiJump.Foundation.State;
+
 public class NotificationManager : SaveReloadingManager<NotificationManager>
 {
     /// <summary>Taken from the content when not set before waking.</summary>

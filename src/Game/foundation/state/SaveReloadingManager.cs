@@ -1,4 +1,7 @@
 using Engine.Messaging;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Foundation.State;
 
 /// <summary>
 /// A state manager that reloads its whole store when the save is replaced ("GAME_SAVE_LOADED"). It subscribes

@@ -1,7 +1,10 @@
+using SkiJump.Foundation.Text;
 /// <summary>
 /// What the state layer asks of the cloud, QA and text services. Each service installs its handler when it
 /// starts; until then the neutral answer below holds (no analytics client, no QA grants).
 /// </summary>
+namespace SkiJump.Foundation.State;
+
 public static class StateHooks
 {
     /// <summary>Logs the analytics event "level_up"; called after the player's level rose.</summary>

@@ -3,6 +3,8 @@
 /// the same name. Tests of the state layer alone switch it to an in-memory store (<see cref="InMemory"/>)
 /// that derives the same stored keys (prefix, "_" and key).
 /// </summary>
+namespace SkiJump.Foundation.State;
+
 internal static class StateStore
 {
     /// <summary>Keeps values in memory instead of the save (state tests only).</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine.Rendering;
 
+namespace SkiJump.Foundation.Text;
+
 public static class ColorHelper
 {
     /// <summary>

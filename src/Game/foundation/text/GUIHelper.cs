@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Text;
+
 /// <summary>Helpers of the screens: names on two texts, and centring a scroll view on an entry.</summary>
 public static class GUIHelper
 {

@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using Engine.UI;
 
+namespace SkiJump.Foundation.Text;
+
 /// <summary>Lets a translated text write into a toolkit label on the same object.</summary>
 public sealed class LabelText : Component, IUIText
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace SkiJump.Foundation.Text;
+
 /// <summary>Maps the device's language to one of the language names the translation tables carry.</summary>
 public static class LanguageHelper
 {

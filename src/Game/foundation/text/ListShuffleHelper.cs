@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace SkiJump.Foundation.Text;
+
 public static class ListShuffleHelper
 {
     /// <summary>

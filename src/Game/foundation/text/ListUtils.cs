@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.Text;
+
 public static class ListUtils
 {
     /// <summary>

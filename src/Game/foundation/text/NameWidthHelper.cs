@@ -1,5 +1,7 @@
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Text;
+
 /// <summary>
 /// Measures jumper names as the two-line name texts of the screens show them (first name and surname, upper
 /// case) and cuts them to a width in the screens' reference pixels. Kept across scene loads.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace SkiJump.Foundation.Text;
+
 public enum PointsDisplayFormat
 {
     INTEGER = 0,

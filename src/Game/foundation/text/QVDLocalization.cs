@@ -1,6 +1,9 @@
 using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Foundation.Text;
 
 /// <summary>
 /// The translator: holds the translation tables and a lookup for the current language, and tells the text

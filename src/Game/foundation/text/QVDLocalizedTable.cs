@@ -1,4 +1,6 @@
 /// <summary>One column of a translation table: the entry keys, or one language's texts in key order.</summary>
+namespace SkiJump.Foundation.Text;
+
 public class QVDLocalizedTable
 {
     /// <summary>The asset name (the table's file and column, for messages).</summary>

@@ -1,5 +1,7 @@
 using Engine.Scenes;
 
+namespace SkiJump.Foundation.Text;
+
 /// <summary>Shows the translation of <see cref="key"/> in a text of its own object, following language changes.</summary>
 public class QVDLocalizedText : Component
 {

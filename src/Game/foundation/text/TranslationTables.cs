@@ -1,5 +1,8 @@
 using System.Text;
 using Engine.Logging;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Foundation.Text;
 
 /// <summary>
 /// Reads the shipped translation tables: one comma-separated file per table under the content folder's

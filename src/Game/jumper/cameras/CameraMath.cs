@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>Rotation and easing helpers shared by the jump cameras (left-handed world, +z ahead, y up).</summary>
 public static class CameraMath
 {

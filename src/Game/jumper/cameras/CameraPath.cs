@@ -7,6 +7,8 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 public enum PathPointCurveType
 {
     Linear = 0,

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>A gentle sway added to the camera on the same object while enabled; runs on real time, not game time.</summary>
 public sealed class CameraWind : Component
 {

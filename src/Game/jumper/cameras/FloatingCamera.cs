@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>
 /// The idle view between jumps: plays the camera's path while enabled, glides to a target on request, and
 /// in decoration mode sways around an anchor while looking at a target (the podium view).

@@ -1,4 +1,8 @@
 using Engine.Scenes;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Cameras;
 
 /// <summary>
 /// What the jump cameras read of the jump: the moved jumper, its phase, the take-off values and the hill's

@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.Control;
+
+namespace SkiJump.Jumper.Cameras;
 
 /// <summary>
 /// The jump seen from behind: rides down the in-run behind the jumper, widens its view with speed, lifts and

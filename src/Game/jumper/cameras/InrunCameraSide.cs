@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>A side view of the in-run that pulls back and turns as the jumper gathers speed.</summary>
 public sealed class InrunCameraSide : Component
 {

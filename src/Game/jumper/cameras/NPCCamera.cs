@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>A fixed camera spot along the hill; it takes over once the jumper's x falls below <see cref="turnOnAt"/>.</summary>
 public sealed class NPCCameraSpot : Component
 {

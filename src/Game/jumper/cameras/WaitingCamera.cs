@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>The view of the player's jumper seated on the gate: a fixed offset and rotation from the jumper.</summary>
 public sealed class WaitingCamera : Component
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>A fixed spot watching the jumper wave and walk away after the jump.</summary>
 public sealed class WalkingAwayCamera : Component
 {

@@ -3,6 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
+namespace SkiJump.Jumper.Cameras;
+
 /// <summary>
 /// Renders the wind panel's 3D arrow from the direction in which the main camera sees the panel's arrow
 /// image on screen, keeping the main camera's roll.

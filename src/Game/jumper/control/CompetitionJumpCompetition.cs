@@ -1,4 +1,9 @@
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
 /// <summary>The jump's view of the career competition running on the hill (<see cref="CompetitionManager"/>).</summary>
+namespace SkiJump.Jumper.Control;
+
 public sealed class CompetitionJumpCompetition : IJumpCompetition
 {
     private readonly CompetitionManager _manager;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
+using SkiJump.Jumper.Cameras;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>The jump's cameras on a hill scene's camera: its waiting, NPC, in-run back, walk-away and floating components.</summary>
 public sealed class HillJumpCameras : IJumpCameras

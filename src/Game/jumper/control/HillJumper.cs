@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
+using SkiJump.Jumper.View;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// The hill's jumper: the dressed procedural model with the jump's controller, the four position markers on

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Control;
+
 /// <summary>
 /// The jump's millisecond clock and the time of the latest touch-down. On the desktop both come from the
 /// host's monotonic clock, so the touch time equals the now time after every poll.

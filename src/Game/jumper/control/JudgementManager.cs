@@ -1,6 +1,12 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// Five judges of distinct countries for one hill scene: their style notes of a jump and the style points

@@ -1,4 +1,6 @@
 /// <summary>The phase of a jump, from the seated start on the gate to the walk-off.</summary>
+namespace SkiJump.Jumper.Control;
+
 public enum JumpPhase
 {
     Idle = 0,

@@ -1,6 +1,8 @@
 using Engine.Animation;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Control;
+
 /// <summary>The jumper clips' events, forwarded to the controller.</summary>
 public sealed class JumperAnimEventReceiver : Component, IAnimationEventReceiver
 {

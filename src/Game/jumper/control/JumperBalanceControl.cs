@@ -2,6 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// Turns the two thumbs into the jumper's lean in flight and adds a slow sideways sway driven by the

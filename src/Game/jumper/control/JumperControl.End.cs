@@ -3,6 +3,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Career.Competitions;
+using SkiJump.Jumper.View;
+
+namespace SkiJump.Jumper.Control;
 
 public sealed partial class JumperControl
 {

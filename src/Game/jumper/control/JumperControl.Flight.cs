@@ -2,6 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
+
+namespace SkiJump.Jumper.Control;
 
 public sealed partial class JumperControl
 {

@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Control;
 
 public sealed partial class JumperControl
 {

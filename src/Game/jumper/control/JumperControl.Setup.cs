@@ -2,6 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Engine.Routines;
 using Engine.Scenes;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
+
+namespace SkiJump.Jumper.Control;
 
 public sealed partial class JumperControl
 {

@@ -8,6 +8,13 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Control.Hud;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
+using SkiJump.Career.Competitions;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// The controller of the hill's jumper: one jump from the seat on the gate to the walk-off, for the player

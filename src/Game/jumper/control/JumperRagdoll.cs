@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// Our small ragdoll: each body is a ball of the given radius that falls under gravity, bounces off the

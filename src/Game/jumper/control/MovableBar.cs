@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// The start gate: a bar on the in-run moved in steps of <see cref="xStep"/> from the hill's default gate,

@@ -1,4 +1,9 @@
 using Engine.Core;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Control;
 
 /// <summary>
 /// A start list of its own for hills without a competition: the player and, when asked, computer jumpers

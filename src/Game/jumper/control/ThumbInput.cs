@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 
+namespace SkiJump.Jumper.Control;
+
 /// <summary>
 /// The two thumbs of a jump on any device: a touch screen's touches where there are any; otherwise two
 /// held keys (F and J) or the two mouse buttons act as the left and the right thumb. Their height, which

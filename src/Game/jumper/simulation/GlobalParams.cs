@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>Fixed physics and feel constants of the jump.</summary>
 public static class GlobalParams
 {

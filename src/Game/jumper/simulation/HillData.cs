@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>A hill's generated file "&lt;id&gt;.json": profiles, start, friction, outrun lines and gates.</summary>
 public sealed class HillFile
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>
 /// The landing-hill profile: a polyline in the vertical plane of the jump, from the take-off edge down the
 /// landing slope and outrun, ordered by world x descending with points 1 m apart along the slope (so an

@@ -1,4 +1,6 @@
 /// <summary>Hill class; XL is a ski-flying hill.</summary>
+namespace SkiJump.Jumper.Simulation;
+
 public enum HillSize
 {
     XS = 0,

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>The take-off and touch-down ratings and the take-off velocity, shared by the jump and the tools.</summary>
 public static class JumpRating
 {

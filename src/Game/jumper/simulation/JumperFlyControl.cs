@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>The winds the flight reads: the competition's wind of the jump and the balance sway at a position.</summary>
 public interface IFlightWind
 {

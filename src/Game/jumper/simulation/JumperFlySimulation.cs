@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Jumper.Simulation;
 
 /// <summary>
 /// Whole flights simulated ahead of time: the distance a take-off state reaches, and the lift with which a

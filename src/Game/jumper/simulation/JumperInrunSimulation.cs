@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>
 /// The pre-computed in-run: the descent from the start to 18 m past the take-off edge in 1 ms samples.
 /// The default table is built once (full push, the starting gate); the current one follows the last push

@@ -1,4 +1,6 @@
 /// <summary>How a touch-down went; Late, Overload and Balance are falls.</summary>
+namespace SkiJump.Jumper.Simulation;
+
 public enum LandingRate
 {
     Best = 0,

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Engine.Logging;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Jumper.Simulation;
 
 /// <summary>
 /// Makes the player's flight as strong as a computer jumper whose skill rises with the player's level, by

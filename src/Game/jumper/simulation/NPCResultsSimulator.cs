@@ -1,4 +1,8 @@
 using Engine.Core;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Jumper.Simulation;
 
 /// <summary>Average no-wind distances of the computer jumpers on one hill, one per skill from 60 to 99.</summary>
 public sealed class NPCResultsSimulator

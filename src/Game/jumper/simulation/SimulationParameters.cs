@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>The settings of one calibration flight for a player level.</summary>
 public struct SimulationParameters
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace SkiJump.Jumper.Simulation;
+
 public enum JumperAnimationType
 {
     Jump = 0,

@@ -1,4 +1,6 @@
 /// <summary>One calibration row: for one computer skill, the player's lift that reaches its average distance.</summary>
+namespace SkiJump.Jumper.Simulation;
+
 public sealed class SimulationResult
 {
     public int targetSkill;

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Jumper.Simulation;
 
 /// <summary>
 /// Fills a hill's calibration table: for every player level and computer skill, the player's lift with which

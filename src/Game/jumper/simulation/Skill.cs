@@ -1,4 +1,6 @@
 /// <summary>Reads integer values of the remote configuration; 0 when the key is missing or the last fetch failed.</summary>
+namespace SkiJump.Jumper.Simulation;
+
 public interface IRemoteConfigReader
 {
     long GetLong(string aKey);

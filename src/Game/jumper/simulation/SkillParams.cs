@@ -2,6 +2,8 @@
 /// Values that move with the four skills. The flat fields hold the values in force, set by
 /// <see cref="UpdateParams"/> before each jump.
 /// </summary>
+namespace SkiJump.Jumper.Simulation;
+
 public static class SkillParams
 {
     public static float pushFrictionReduction;

@@ -3,6 +3,10 @@ using System.Text.Json;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>
 /// The equipment as generated assets: ski, helmet and goggles models (templates), suit, boot and glove

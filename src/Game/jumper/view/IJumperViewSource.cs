@@ -1,4 +1,7 @@
 using Engine.Scenes;
+using SkiJump.Jumper.Control;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>What the jumper's shadow and sounds read of the jump: its phase and the moved transforms.</summary>
 public interface IJumperViewSource

@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.View;
+
 /// <summary>
 /// The parts of a built jumper that scene code reaches for: the animator, the bones, the equipment
 /// containers and the dressing component.

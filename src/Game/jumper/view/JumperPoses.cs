@@ -1,4 +1,7 @@
 using Engine.Animation;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>
 /// The jumper's pose clips (content/poses/*.json) and the animator controller built from them. State names

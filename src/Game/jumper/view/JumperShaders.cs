@@ -1,5 +1,7 @@
 using Engine.Rendering;
 
+namespace SkiJump.Jumper.View;
+
 /// <summary>
 /// The jumper's shaders, built from source in code: equipment and suit (lit, with a skin layer "_SkinTex"
 /// over the base colour), the shirt (the baked shirt "_ShirtTex_g"), the ski (lit, skin layer, bent by

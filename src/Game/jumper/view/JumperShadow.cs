@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.Control;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>What the shadow reads of the scene's light: where the jumper's shadow is cast from and the floodlights' strength.</summary>
 public interface IJumperShadowLight

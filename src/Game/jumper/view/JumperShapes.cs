@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 
+namespace SkiJump.Jumper.View;
+
 /// <summary>
 /// Geometry of the jumper's parts: lathed limbs and ellipsoids in a part's own space, wound clockwise seen
 /// from outside (normals out). u runs around the part (0 at its right side, 0.5 through its front, the

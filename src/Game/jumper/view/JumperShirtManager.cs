@@ -3,6 +3,11 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Messaging;
 using Engine.Rendering;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>
 /// What the shirts read of the competitions, the stored results and the multiplayer room. The career and

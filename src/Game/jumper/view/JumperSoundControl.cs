@@ -1,6 +1,10 @@
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Scenes;
+using SkiJump.Jumper.Control;
+using SkiJump.Services.Assets;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>Plays the jump's sounds and the wind ambience by jump phase.</summary>
 public class JumperSoundControl : Component, IJumperSounds

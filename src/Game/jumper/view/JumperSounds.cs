@@ -2,6 +2,8 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 
+namespace SkiJump.Jumper.View;
+
 /// <summary>
 /// The jump's sounds, synthesised in code and registered in the asset catalogue under "Sounds/Jumper/..."
 /// so they load by address like any other sound.

@@ -1,4 +1,7 @@
 using Engine.Rendering;
+using SkiJump.Services.Assets;
+
+namespace SkiJump.Jumper.View;
 
 /// <summary>
 /// The jumper's textures: equipment skins, sponsor logos and shirt texts described in the content, and the

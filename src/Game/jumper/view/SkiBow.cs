@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.View;
+
 /// <summary>
 /// Bends one ski in its material ("_Force", 0 straight to 1 fully bent) from the ski's own movement, or
 /// holds every ski bent or straight on request; the replay sets the force from outside.

@@ -4,6 +4,15 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Control.Hud;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Scenery.Practice;
 
 /// <summary>
 /// The desktop practice hill "practice_jump": the player jumps again and again; N puts computer jumpers

@@ -4,6 +4,12 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Core;
+using SkiJump.Jumper.View;
+
+namespace SkiJump.Services.Assets;
 
 /// <summary>One load of an asset of any kind, or an invalid handle for "nothing to load here".</summary>
 public sealed class AssetLoad

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Rendering;
 
+namespace SkiJump.Services.Assets;
+
 /// <summary>Coach portraits: a friendly head and shoulders in a round frame; the seed picks hair, clothes and extras.</summary>
 public static partial class GeneratedTextures
 {

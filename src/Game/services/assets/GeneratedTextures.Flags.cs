@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Rendering;
 
+namespace SkiJump.Services.Assets;
+
 /// <summary>Country flags: stripes, crosses, discs, cantons and their emblems, in pixels of a 3:2 flag.</summary>
 public static partial class GeneratedTextures
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Rendering;
 
+namespace SkiJump.Services.Assets;
+
 /// <summary>
 /// Icons: property roundels with a white pictogram, weather tiles, cup trophies and equipment pictures
 /// (skins show the piece painted in their two colours). Shapes are laid out on a 100 x 100 grid.

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine.Rendering;
 
+namespace SkiJump.Services.Assets;
+
 /// <summary>The jumper's images: equipment skins, sponsor logos, shirt texts, bib digits and the base shirts.</summary>
 public static partial class GeneratedTextures
 {

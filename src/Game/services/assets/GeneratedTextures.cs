@@ -4,6 +4,9 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine.Logging;
 using Engine.Rendering;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Services.Assets;
 
 /// <summary>
 /// Every texture the content describes in images/textures.json (flags, icons, faces, logos, shirt texts and

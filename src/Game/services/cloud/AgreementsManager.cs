@@ -1,5 +1,9 @@
 using Engine.Logging;
 using Engine.UI;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+
+namespace SkiJump.Services.Cloud;
 
 /// <summary>The stored value of a consent.</summary>
 public enum AgreementType

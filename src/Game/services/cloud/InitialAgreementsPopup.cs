@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Services.Cloud;
 
 /// <summary>
 /// The template of "BrenmoorInitialAgreementsPopup": a title, the consent text and four buttons, in order

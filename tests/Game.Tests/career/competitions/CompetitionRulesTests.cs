@@ -1,4 +1,5 @@
 using Game.Tests.jumper.simulation;
+using SkiJump.Career.Competitions;
 
 namespace Game.Tests.career.competitions;
 

@@ -1,4 +1,8 @@
 using Engine.Core;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.Text;
 
 namespace Game.Tests.Career.Competitions;
 

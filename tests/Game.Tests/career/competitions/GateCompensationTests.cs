@@ -1,5 +1,9 @@
 using System.Numerics;
 using Game.Tests.jumper.simulation;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.Career.Competitions;
 

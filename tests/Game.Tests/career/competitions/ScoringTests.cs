@@ -1,3 +1,7 @@
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.State;
 namespace Game.Tests.Career.Competitions;
 
 public class ScoringTests

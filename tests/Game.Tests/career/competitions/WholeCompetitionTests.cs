@@ -1,4 +1,7 @@
 using Engine.Core;
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State.Items;
 
 namespace Game.Tests.Career.Competitions;
 

@@ -1,5 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Career.Results;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State.Items;
 
 namespace Game.Tests.Career.Results;
 

@@ -1,4 +1,6 @@
 using Game.Tests.Foundation.Save;
+using SkiJump.Career.Results;
+using SkiJump.Foundation.Save.Records;
 
 namespace Game.Tests.Career.Results;
 

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.foundation.core;
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.foundation.core;
 

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Messaging;
 using Engine.Scenes;
 using Tamsel.Events;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.foundation.core;
 

@@ -4,6 +4,9 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Services;
 
 namespace Game.Tests.foundation.core;
 

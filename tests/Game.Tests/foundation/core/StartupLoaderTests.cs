@@ -1,5 +1,10 @@
 using Engine.Core;
 using Engine.Scenes;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Text;
+using SkiJump.Menus;
+using SkiJump.Services.Cloud;
 
 namespace Game.Tests.foundation.core;
 

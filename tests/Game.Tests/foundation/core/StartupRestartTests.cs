@@ -1,6 +1,8 @@
 using Engine.Messaging;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
 
 namespace Game.Tests.foundation.core;
 

@@ -1,4 +1,5 @@
 using Engine.UI;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.foundation.core;
 

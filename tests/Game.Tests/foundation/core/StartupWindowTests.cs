@@ -4,6 +4,9 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Services.Cloud;
 
 namespace Game.Tests.foundation.core;
 

@@ -2,6 +2,7 @@ using Engine.Data;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.foundation.core;
 

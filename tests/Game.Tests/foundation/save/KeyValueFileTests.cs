@@ -1,4 +1,5 @@
 using Save.Store;
+using SkiJump.Foundation.Save.Records;
 
 namespace Game.Tests.Foundation.Save;
 

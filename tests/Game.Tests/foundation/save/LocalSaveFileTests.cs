@@ -1,5 +1,6 @@
 using BMSave;
 using Save.Store;
+using SkiJump.Foundation.Save;
 using SectionFile = Save.LocalSave.Beta.LocalSave;
 
 namespace Game.Tests.Foundation.Save;

@@ -1,6 +1,10 @@
 using BMSave;
 using Engine.Logging;
 using Save.Store;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
 using Facade = BMSave.Manager;
 using SectionedSave = BMSave.Local.Beta.LocalSave;
 

@@ -1,5 +1,8 @@
 using BMSave;
 using Engine.Logging;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
 using AlphaManager = BMSave.Local.Alpha.Manager;
 using Facade = BMSave.Manager;
 using GeneralManager = Save.Local.Beta.Manager;

@@ -1,5 +1,7 @@
 using BMSave;
 using Engine.Logging;
+using SkiJump.Foundation.Save.Records;
+using SkiJump.Foundation.State;
 using SectionedSave = BMSave.Local.Beta.LocalSave;
 using Facade = BMSave.Manager;
 

@@ -3,6 +3,7 @@ using BMSave;
 using Engine.Logging;
 using Engine.Storage;
 using Save.Store;
+using SkiJump.Foundation.Core;
 using GeneralManager = Save.Local.Beta.Manager;
 
 namespace Game.Tests.Foundation.Save;

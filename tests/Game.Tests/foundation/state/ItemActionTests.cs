@@ -1,5 +1,6 @@
-using static ItemActionOperation;
-using static ItemActionType;
+using SkiJump.Foundation.State;
+using static SkiJump.Foundation.State.ItemActionOperation;
+using static SkiJump.Foundation.State.ItemActionType;
 
 namespace Game.Tests.Foundation.State;
 

@@ -1,3 +1,6 @@
+using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
 namespace Game.Tests.Foundation.State;
 
 public class ItemManagerTests

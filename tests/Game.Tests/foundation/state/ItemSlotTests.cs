@@ -1,4 +1,7 @@
 using Engine.Logging;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State.Items;
 
 namespace Game.Tests.Foundation.State;
 

@@ -1,7 +1,9 @@
-using static GamePropertyType;
-using static ItemActionExecution;
-using static ItemActionOperation;
-using static ItemActionType;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using static SkiJump.Foundation.State.GamePropertyType;
+using static SkiJump.Foundation.State.ItemActionExecution;
+using static SkiJump.Foundation.State.ItemActionOperation;
+using static SkiJump.Foundation.State.ItemActionType;
 
 namespace Game.Tests.Foundation.State;
 

@@ -1,3 +1,5 @@
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Core;
 namespace Game.Tests.Foundation.State;
 
 public class NotificationTests

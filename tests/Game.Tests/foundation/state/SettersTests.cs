@@ -1,4 +1,6 @@
 using Engine.Messaging;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
 
 namespace Game.Tests.Foundation.State;
 

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Messaging;
 using Engine.Scenes;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.Foundation.State;
 

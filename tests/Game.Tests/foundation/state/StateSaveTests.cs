@@ -1,6 +1,9 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Game.Tests.Foundation.Save;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
 
 namespace Game.Tests.Foundation.State;
 

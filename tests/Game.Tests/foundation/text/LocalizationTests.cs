@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Foundation.Text;
 using static Game.Tests.Foundation.Text.TextFixture;
 
 namespace Game.Tests.Foundation.Text;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Scenes;
+using SkiJump.Foundation.Text;
 using static Game.Tests.Foundation.Text.TextFixture;
 
 namespace Game.Tests.Foundation.Text;

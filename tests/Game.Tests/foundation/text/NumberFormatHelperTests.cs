@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkiJump.Foundation.Text;
 
 namespace Game.Tests.Foundation.Text;
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using SkiJump.Foundation.Text;
 
 namespace Game.Tests.Foundation.Text;
 

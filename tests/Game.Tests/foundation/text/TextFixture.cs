@@ -1,6 +1,8 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using SkiJump.Foundation.Text;
+using SkiJump.Foundation.Core;
 
 namespace Game.Tests.Foundation.Text;
 

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using SkiJump.Foundation.Text;
 
 namespace Game.Tests.Foundation.Text;
 

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.Cameras;
 
 namespace Game.Tests.jumper.cameras;
 

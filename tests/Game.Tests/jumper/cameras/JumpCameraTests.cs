@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Control;
 
 namespace Game.Tests.jumper.cameras;
 

@@ -1,6 +1,9 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Game.Tests.jumper.simulation;
+using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Control.Hud;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.control;
 

@@ -1,5 +1,7 @@
 using Engine.Scenes;
 using Game.Tests.jumper.simulation;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.View;
 
 namespace Game.Tests.jumper.control;
 

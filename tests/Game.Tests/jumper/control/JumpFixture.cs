@@ -4,6 +4,10 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Game.Tests.jumper.simulation;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Control.Hud;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Career.Competitions;
 
 namespace Game.Tests.jumper.control;
 

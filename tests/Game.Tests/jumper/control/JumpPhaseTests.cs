@@ -1,4 +1,6 @@
 using Game.Tests.jumper.simulation;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.control;
 

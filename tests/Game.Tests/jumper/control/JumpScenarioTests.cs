@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Input;
 using Game.Tests.jumper.simulation;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
 
 namespace Game.Tests.jumper.control;
 

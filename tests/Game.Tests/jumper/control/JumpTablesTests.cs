@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
 using Game.Tests.jumper.simulation;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Control.Hud;
 
 namespace Game.Tests.jumper.control;
 

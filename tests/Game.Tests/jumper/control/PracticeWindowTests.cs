@@ -1,6 +1,10 @@
 using Engine.Hosting;
 using Engine.Input;
 using Game.Tests.jumper.simulation;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Control.Hud;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Scenery.Practice;
 
 namespace Game.Tests.jumper.control;
 

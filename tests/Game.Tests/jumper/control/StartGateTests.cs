@@ -3,6 +3,10 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.jumper.simulation;
+using SkiJump.Career.Competitions;
+using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Control.Hud;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.control;
 

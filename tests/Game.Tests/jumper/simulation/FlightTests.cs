@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.Text;
 
 namespace Game.Tests.jumper.simulation;
 

@@ -1,3 +1,4 @@
+using SkiJump.Jumper.Simulation;
 namespace Game.Tests.jumper.simulation;
 
 public class HillContentTests

@@ -1,4 +1,7 @@
 using Engine.Core;
+using SkiJump.Jumper.Control;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.simulation;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.simulation;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Career.Competitions;
 
 namespace Game.Tests.jumper.simulation;
 

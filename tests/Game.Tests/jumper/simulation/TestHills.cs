@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.simulation;
 

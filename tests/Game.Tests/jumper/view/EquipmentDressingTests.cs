@@ -4,6 +4,10 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.View;
+using SkiJump.Services.Assets;
 
 namespace Game.Tests.Jumper.View;
 

@@ -3,6 +3,8 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Rendering.Dev;
 using Engine.Scenes;
+using SkiJump.Jumper.View;
+using SkiJump.Jumper.View.Dev;
 
 namespace Game.Tests.Jumper.View;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.View;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
 
 namespace Game.Tests.Jumper.View;
 

@@ -2,6 +2,10 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Jumper.View;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Services.Assets;
 
 namespace Game.Tests.Jumper.View;
 

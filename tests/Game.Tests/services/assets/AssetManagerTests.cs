@@ -4,6 +4,10 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Tests.Jumper.View;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.View;
+using SkiJump.Services.Assets;
 
 namespace Game.Tests.Services.Assets;
 

@@ -1,6 +1,8 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Services.Assets;
+using SkiJump.Services.Assets.Dev;
 
 namespace Game.Tests.Services.Assets;
 

@@ -1,6 +1,10 @@
 using System.Text.Json;
 using Engine.Logging;
 using Engine.Rendering;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.View;
+using SkiJump.Services.Assets;
 
 namespace Game.Tests.Services.Assets;
 

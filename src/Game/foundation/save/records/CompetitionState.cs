@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.Save.Records;
+
 public enum CompetitionState
 {
     Started = 0,

@@ -1,4 +1,6 @@
 /// <summary>One row of a stored competition outcome; <see cref="name"/> is null for the player's row.</summary>
+namespace SkiJump.Foundation.Save.Records;
+
 public class CompetitorResultSave
 {
     public string? name;

@@ -1,4 +1,6 @@
 /// <summary>Stored value of one game property. Field names and types are the save format.</summary>
+namespace SkiJump.Foundation.Save.Records;
+
 public class GamePropertySave
 {
     public int value;

@@ -1,4 +1,6 @@
 /// <summary>The item held by one slot: its asset name, or "null" for an empty slot.</summary>
+namespace SkiJump.Foundation.Save.Records;
+
 public class ItemSlotSave
 {
     public string itemName = "";

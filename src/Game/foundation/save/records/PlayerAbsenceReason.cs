@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.Save.Records;
+
 public enum PlayerAbsenceReason
 {
     Injury = 0,

@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.State.Items;
+
 public class ItemCoach : Item
 {
     public string nameAndSurename = "";

@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.State.Items;
+
 public class ItemCountry : Item
 {
     /// <summary>Translation key: table name, "/" and key.</summary>

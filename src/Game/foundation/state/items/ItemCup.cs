@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.State.Items;
+
 public enum CupResultsCountMethod
 {
     CompetitionPlace = 0,

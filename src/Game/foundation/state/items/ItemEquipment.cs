@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.State.Items;
+
 [Serializable]
 public class ItemEquipmentPrefab
 {

@@ -1,4 +1,7 @@
+using SkiJump.Jumper.Simulation;
 /// <summary>A hill of the catalogue: its size, K point, scene and calibration rows.</summary>
+namespace SkiJump.Foundation.State.Items;
+
 public class ItemHill : Item
 {
     public HillSize size;

@@ -1,4 +1,6 @@
 /// <summary>A computer jumper.</summary>
+namespace SkiJump.Foundation.State.Items;
+
 public class ItemSkiJumper : Item
 {
     public string displayName = "";

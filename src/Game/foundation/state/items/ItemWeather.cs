@@ -1,3 +1,5 @@
+namespace SkiJump.Foundation.State.Items;
+
 public class ItemWeather : Item
 {
     /// <summary>Name of the generated conditions icon.</summary>

@@ -1,4 +1,6 @@
 /// <summary>Two ints, such as a first and last rank.</summary>
+namespace SkiJump.Foundation.State.Items;
+
 [Serializable]
 public struct IntPair
 {

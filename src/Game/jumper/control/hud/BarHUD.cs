@@ -1,6 +1,9 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Career.Competitions;
+
+namespace SkiJump.Jumper.Control.Hud;
 
 /// <summary>The two gate buttons; locked for a moment after every move.</summary>
 public sealed class BarHUD : Component

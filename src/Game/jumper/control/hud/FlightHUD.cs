@@ -6,6 +6,10 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Jumper.Control.Hud;
 
 /// <summary>
 /// The in-jump thumb screen: two buttons; both thumbs down on the in-run take off, their height difference

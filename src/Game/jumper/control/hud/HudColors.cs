@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine.Rendering;
 
+namespace SkiJump.Jumper.Control.Hud;
+
 /// <summary>The HUDs' verdict colours.</summary>
 public static class HudColors
 {

@@ -5,6 +5,9 @@ using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Jumper.Control.Hud;
 
 /// <summary>In flight and landing: a bar that grows with the jumper's height above the slope (5 m fill it) and the height in metres.</summary>
 public sealed class LandingIndicatorHUD : Component

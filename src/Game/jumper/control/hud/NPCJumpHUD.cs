@@ -1,5 +1,7 @@
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.Control.Hud;
+
 /// <summary>The buttons that skip a computer jumper's jump or the rest of the round, and the quick skip.</summary>
 public sealed class NPCJumpHUD : Component
 {

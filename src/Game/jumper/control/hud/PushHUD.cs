@@ -6,6 +6,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Jumper.Control.Hud;
 
 /// <summary>
 /// The start push: an indicator swings along a bar; both thumbs on their buttons within 0.4 s push off

@@ -7,6 +7,8 @@ using Engine.Rendering;
 using Engine.Rendering.Dev;
 using Engine.Scenes;
 
+namespace SkiJump.Jumper.View.Dev;
+
 /// <summary>
 /// The developer's scene "jumper_viewer": a dressed jumper on a snowy plane cycling through every pose,
 /// under an orbit camera (left drag or arrows; wheel or +/- to zoom). Space holds the current pose.

@@ -3,6 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
+namespace SkiJump.Services.Assets.Dev;
+
 /// <summary>
 /// The dev scene "texture_gallery": every generated texture of the content in a scrolling grid, grouped by
 /// kind, each with its name, for looking at the drawings.
