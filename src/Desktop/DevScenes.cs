@@ -1,8 +1,9 @@
 using Engine.Scenes;
 using SkiJump.Jumper.View.Dev;
 using SkiJump.Scenery;
-using SkiJump.Scenery.Practice;
 using SkiJump.Services.Assets.Dev;
+using SkiJump.Career.Scene;
+using SkiJump.Career.Scene.Dev;
 
 namespace Desktop;
 

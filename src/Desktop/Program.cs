@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 using SkiJump.Foundation.Core;
+using SkiJump.Composition;
 
 namespace Desktop;
 

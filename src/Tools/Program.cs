@@ -19,4 +19,5 @@ if (command == null)
     Console.Error.WriteLine($"unknown command \"{args[0]}\"; run with --help for the list");
     return 2;
 }
+SkiJump.Composition.GameRun.InstallServices();
 return command.Run(args[1..]);

@@ -16,5 +16,6 @@ internal static class TestEnvironment
         Preferences.Default = new Preferences(Path.Combine(Root, "config", Preferences.FileName));
         Save.Local.Beta.Manager.Preferences = Preferences.Default;
         BMSave.SaveSettings.KeyDerivationIterations = BMSave.SaveSettings.MIN_KEY_DERIVATION_ITERATIONS;
+        SkiJump.Composition.GameRun.InstallServices();
     }
 }

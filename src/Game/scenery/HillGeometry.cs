@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Jumper.Cameras;
 

@@ -2,32 +2,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using SkiJump.Jumper.Cameras;
 using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Scenery;
 
-/// <summary>The objects of a built hill scene that other code finds: the profiles, the gate, the camera and its spots.</summary>
-public sealed class HillScene
-{
-    public required HillData hill;
-    public required HillGeometry geometry;
-    public required Transform root;
-    /// <summary>The landing slope's profile mesh object (vertices at +z are the profile points).</summary>
-    public required Transform hillProfile;
-    public required Transform inrunProfileHQ;
-    public required Transform landingHill;
-    public required Transform startGate;
-    public required Camera camera;
-    public required NPCCameraSpot[] cameraSpots;
-    public required Vector3 walkingAwayCameraPosition;
-    /// <summary>The waiting camera's pose relative to the seated jumper.</summary>
-    public required Vector3 waitingCameraOffset;
-    public required Vector3 waitingCameraRotation;
-}
-
 /// <summary>
-/// Builds a hill scene from the hill's data, so the same points drive physics and looks: the in-run tower
+/// Builds the set of a hill from the hill's data, so the same points drive physics and looks: the in-run tower
 /// with its tracks and table, the landing slope and outrun on the profile, the K and hill-size lines, side
 /// walls, judges' tower, start gate, and snowy terrain with trees and floodlights around.
 /// </summary>
@@ -45,7 +25,7 @@ public static class HillSceneBuilder
     /// <summary>Lines across the landing slope sit this far above it.</summary>
     public const float MARK_LIFT = 0.03f;
 
-    public static HillScene Build(HillData aHill, HillLook? aLook = null)
+    public static HillSet Build(HillData aHill, HillLook? aLook = null)
     {
         if (Engine.Hosting.GameHost.Current is Engine.Hosting.DesktopHost desktop) DesktopRenderer.Attach(desktop);
         var g = new HillGeometry(aHill);
@@ -75,15 +55,7 @@ public static class HillSceneBuilder
         BuildTrees(g, root, coloured);
         BuildFloodlights(g, root, coloured, lamps, glow);
 
-        var spots = BuildCameraSpots(g, root);
-        float stopX = -aHill.file.jumperStopX;
-        var walkAway = new Vector3(stopX + 18f, g.LandingY(stopX) + 2.5f, 10f);
-        var gateAt = gate.position;
-        var waitingOffset = new Vector3(-3.2f, 0.9f, 2.4f);
-        var waitingRotation = EulerMath.ToEuler(CameraMath.LookAt(gateAt + waitingOffset, gateAt + new Vector3(0, 0.7f, 0)));
-
-        var camera = BuildCamera(g, root, spots, walkAway, waitingOffset, waitingRotation);
-        return new HillScene
+        return new HillSet
         {
             hill = aHill,
             geometry = g,
@@ -92,11 +64,6 @@ public static class HillSceneBuilder
             inrunProfileHQ = inrunProfile,
             landingHill = landing.transform,
             startGate = gate,
-            camera = camera,
-            cameraSpots = spots,
-            walkingAwayCameraPosition = walkAway,
-            waitingCameraOffset = waitingOffset,
-            waitingCameraRotation = waitingRotation,
         };
     }
 
@@ -426,73 +393,5 @@ public static class HillSceneBuilder
             int i3 = m.Vertex(c + a * r - b * r, new(1, 0), colour);
             m.Quad(i0, i1, i2, i3, Vector3.Cross(a, b));
         }
-    }
-
-    /// <summary>Spots beside the hill for watching a computer jumper, ordered by decreasing turn-on x.</summary>
-    private static NPCCameraSpot[] BuildCameraSpots(HillGeometry g, Transform root)
-    {
-        var group = new SceneObject("CameraSpots", root).transform;
-        float s = g.inrun.jumperStartingPositionX;
-        (float turnOnAt, float x, float zOut, float lift, float fov, float max)[] table =
-        [
-            (float.MaxValue, s - 14f, 9f, 5f, 45f, -1f),
-            (s * 0.25f, 12f, 16f, 4f, 50f, -1f),
-            (g.kX * 0.35f, g.kX * 0.45f, 30f, 9f, 45f, 70f),
-            (g.kX * 0.9f, g.kX * 1.05f, 26f, 6f, 45f, 60f),
-            (g.landing.GetProfileDistanceX(g.hs + 25f), -g.hill.file.safetyLineX + 10f, 20f, 4f, 50f, 45f),
-        ];
-        var spots = new NPCCameraSpot[table.Length];
-        for (int i = 0; i < table.Length; i++)
-        {
-            var (turnOnAt, x, zOut, lift, fov, max) = table[i];
-            var o = new SceneObject("Spot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), group);
-            float z = g.HalfWidth(x) + zOut;
-            float y = MathF.Max(g.TerrainY(x, z), x > 0 ? g.InrunY(x) : g.LandingY(x)) + lift;
-            o.transform.position = new Vector3(x, y, z);
-            spots[i] = o.AddComponent<NPCCameraSpot>(c => { c.turnOnAt = turnOnAt; c.fov = fov; c.maxDistance = max; });
-        }
-        return spots;
-    }
-
-    /// <summary>The hill camera with every jump camera on it; only the idle flight around the hill runs until a jumper is given.</summary>
-    private static Camera BuildCamera(HillGeometry g, Transform root, NPCCameraSpot[] spots, Vector3 walkAway, Vector3 waitingOffset, Vector3 waitingRotation)
-    {
-        var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camObj.AddComponent<Camera>(c => { c.fieldOfView = 50f; c.farClipPlane = 2500f; c.nearClipPlane = 0.3f; });
-        var target = new SceneObject("FloatingCameraTarget", root).transform;
-        target.position = new Vector3(g.kX * 0.5f, g.LandingY(g.kX * 0.5f), 0);
-        float side = g.outrunHalfWidth + 60f + g.k * 0.4f;
-        float yTop = g.inrunTopY;
-        var path = camObj.AddComponent<CameraPath>(p =>
-        {
-            p.selectedCamera = cam;
-            p.lookAtTarget = true;
-            p.target = target;
-            p.looped = true;
-            float t = 6f + g.k * 0.04f;
-            Vector3[] at =
-            [
-                new(g.inrunTopX + 40f, yTop + 25f, side * 0.6f),
-                new(g.kX * 0.3f, g.LandingY(g.kX * 0.3f) + 30f, side),
-                new(g.landingEndX + 20f, g.landingEndY + 25f, side * 0.5f),
-                new(g.landingEndX + 10f, g.landingEndY + 30f, -side * 0.5f),
-                new(g.kX * 0.3f, g.LandingY(g.kX * 0.3f) + 35f, -side),
-            ];
-            for (int i = 0; i < at.Length; i++)
-            {
-                var next = at[(i + 1) % at.Length];
-                var prev = at[(i + at.Length - 1) % at.Length];
-                var tangent = (next - prev) * 0.2f;
-                p.points.Add(new PathPoint(at[i], Quaternion.Identity) { fov = 45f, time = t, handlenext = tangent, handleprev = -tangent });
-            }
-        });
-        camObj.AddComponent<FloatingCamera>();
-        camObj.AddComponent<InrunCameraBack>(c => c.camera = cam).enabled = false;
-        camObj.AddComponent<WaitingCamera>(c => { c.camera = cam; c.cameraOffset = waitingOffset; c.cameraRotation = waitingRotation; c.fov = 45f; }).enabled = false;
-        camObj.AddComponent<NPCCamera>(c => { c.camera = cam; c.cameraSpots = spots; }).enabled = false;
-        camObj.AddComponent<WalkingAwayCamera>(c => { c.camera = cam; c.cameraPosition = walkAway; }).enabled = false;
-        camObj.AddComponent<CameraWind>(c => { c.intensity = 0.02f; }).enabled = false;
-        path.UpdateCamera();
-        return cam;
     }
 }

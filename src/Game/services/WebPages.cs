@@ -1,29 +1,7 @@
 using System.Diagnostics;
 using Engine.Logging;
-using SkiJump.Services.Cloud;
 
 namespace SkiJump.Services;
-
-/// <summary>The web pages the game links to; the service opens only the addresses its settings hold for these.</summary>
-public enum WebPage
-{
-    PrivacyPolicy = 0,
-    TermsOfUse = 1,
-}
-
-/// <summary>The addresses of the linked pages (a setting the build may replace).</summary>
-public sealed class WebPagesSettings
-{
-    public string privacyPolicyUrl = AgreementsManager.PRIVACY_POLICY_URL;
-    public string termsOfUseUrl = AgreementsManager.TERMS_OF_USE_URL;
-
-    public string? AddressOf(WebPage aPage) => aPage switch
-    {
-        WebPage.PrivacyPolicy => privacyPolicyUrl,
-        WebPage.TermsOfUse => termsOfUseUrl,
-        _ => null,
-    };
-}
 
 /// <summary>
 /// Opens a linked page in the system browser. Callers name a page, never an address, and the address is

@@ -8,7 +8,6 @@ using SkiJump.Foundation.State.Items;
 using SkiJump.Career.Results;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
-using SkiJump.Jumper.Simulation;
 
 namespace Tools.Bench;
 
@@ -26,7 +25,7 @@ internal sealed class CompBenchWorld : IDisposable
         Log.SetSinks();
         CompetitionManager.random = new SystemRandomSource(7);
         CompetitionManager.hillWindFactor = _ => 8f;
-        CompetitionHooks.PlayerLevel = () => 20;
+        ServiceRegistry.Current.Install<IPlayerLevelSource>(new FixedPlayerLevel(20));
         for (int i = 0; i < 70; i++)
             Jumpers.Add(new ItemSkiJumper { name = "jumper_" + i.ToString("00", CultureInfo.InvariantCulture), type = ItemType.SkiJumper, skill = 99 - i * 0.8f });
         WorldCup = new ItemCup

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using SkiJump.Jumper.Cameras;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Scenery;
+using SkiJump.Career.Scene.Dev;
 
 namespace Tools.Bench;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
 using SkiJump.Jumper.Control;
-using SkiJump.Career.Competitions;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.State;
+using SkiJump.Career.Scene;
 
 namespace Tools.Bench;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.State.Items;
 
 namespace Tools.Hills;
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Logging;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State.Items;
 
 namespace Tools.Hills;
 

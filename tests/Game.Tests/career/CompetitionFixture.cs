@@ -5,7 +5,7 @@ using SkiJump.Career.Competitions;
 using SkiJump.Career.Results;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
-using SkiJump.Jumper.Simulation;
+using SkiJump.Composition;
 
 namespace Game.Tests.Career;
 
@@ -34,8 +34,8 @@ internal sealed class CompetitionFixture : IDisposable
     {
         CompetitionManager.ResetClassState();
         ResultsManager.ResetClassState();
-        CompetitionHooks.ResetForTests();
-        CompetitionHooks.PlayerLevel = () => 0;
+        GameRun.ResetForTests();
+        TestServices.PlayerLevel(() => 0);
         CompetitionManager.hillWindFactor = _ => 8f;
         CompetitionManager.random = new MidRandom();
         ResultsManager.store = Store;
@@ -96,7 +96,7 @@ internal sealed class CompetitionFixture : IDisposable
         State.Dispose();
         CompetitionManager.ResetClassState();
         ResultsManager.ResetClassState();
-        CompetitionHooks.ResetForTests();
+        GameRun.ResetForTests();
     }
 }
 

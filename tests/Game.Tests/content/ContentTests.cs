@@ -3,7 +3,6 @@ using Game.Tests.Foundation.State;
 using SkiJump.Career.Competitions;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
-using SkiJump.Jumper.Simulation;
 using static SkiJump.Foundation.State.ItemActionExecution;
 using static SkiJump.Foundation.State.ItemActionType;
 

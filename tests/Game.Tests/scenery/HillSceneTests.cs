@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Jumper.View;
 using SkiJump.Scenery;
+using SkiJump.Career.Scene;
+using SkiJump.Career.Scene.Dev;
 
 namespace Game.Tests.scenery;
 
@@ -43,7 +44,7 @@ public class HillSceneTests
     {
         using var host = new HeadlessHost(320, 240);
         var hill = HillData.Load(HillData.FindContentRoot(), "vuzeduv_K95");
-        var scene = HillSceneBuilder.Build(hill);
+        var scene = HillScene.Build(hill);
         host.RunFrames(1);
 
         // The profile meshes the jumper reads give back the hill file's points.

@@ -2,11 +2,10 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Game.Tests.Jumper.View;
-using SkiJump.Scenery;
 using SkiJump.Jumper.Cameras;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Jumper.View;
+using SkiJump.Career.Scene.Dev;
 
 namespace Game.Tests.scenery;
 

@@ -1,11 +1,11 @@
 using Engine.Messaging;
-using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.foundation.core;
 using SkiJump.Services.Cloud;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Services;
+using SkiJump.Composition;
 
 namespace Game.Tests.Services;
 

@@ -2,10 +2,9 @@ using SkiJump.Career.Results;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.State;
-using SkiJump.Jumper.Simulation;
-/// <summary>Start lists, rounds, knock-out pairs, turns, bibs and completing a competition without the player.</summary>
 namespace SkiJump.Career.Competitions;
 
+/// <summary>Start lists, rounds, knock-out pairs, turns, bibs and completing a competition without the player.</summary>
 public partial class CompetitionManager
 {
     private static ItemCup CupOf(ItemCompetition aCompetition) =>

@@ -1,7 +1,7 @@
 using SkiJump.Foundation.State.Items;
-/// <summary>One jumper's result in one round; a null jumper is the player.</summary>
 namespace SkiJump.Career.Competitions;
 
+/// <summary>One jumper's result in one round; a null jumper is the player.</summary>
 public class CompetitionRoundResult
 {
     /// <summary>The five judges' notes, 0 to 20 in half points.</summary>

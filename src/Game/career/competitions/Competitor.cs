@@ -1,7 +1,7 @@
 using SkiJump.Foundation.State.Items;
-/// <summary>A start-list entry; a null jumper is the player.</summary>
 namespace SkiJump.Career.Competitions;
 
+/// <summary>A start-list entry; a null jumper is the player.</summary>
 public class Competitor
 {
     public bool isPlayable;

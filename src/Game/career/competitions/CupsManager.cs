@@ -1,9 +1,9 @@
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
-/// <summary>Names the four cups that have rules of their own in the career.</summary>
 namespace SkiJump.Career.Competitions;
 
+/// <summary>Names the four cups that have rules of their own in the career.</summary>
 public class CupsManager : Singleton<CupsManager>
 {
     public ItemCup? worldCup;

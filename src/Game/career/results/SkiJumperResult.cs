@@ -1,7 +1,7 @@
 using SkiJump.Foundation.State.Items;
-/// <summary>One standings entry; a null jumper is the player.</summary>
 namespace SkiJump.Career.Results;
 
+/// <summary>One standings entry; a null jumper is the player.</summary>
 public class SkiJumperResult
 {
     public ItemSkiJumper? skiJumper;

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
-using SkiJump.Services.Cloud;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.Text;
 
@@ -85,9 +84,9 @@ public class GameLoader : Component
     /// </summary>
     public void LoadMenu()
     {
-        var agreements = AgreementsManager.Instance;
+        var agreements = ServiceRegistry.Current.Get<IConsentGate>();
         if (agreements == null) return;
-        if (agreements.GetPolicyPrivacyConsent() == AgreementType.DECLINED || agreements.GetTermsOfUseConsent() == AgreementType.DECLINED)
+        if (agreements.IsStartConsentMissing())
         {
             AskForConsents(agreements);
             return;
@@ -95,11 +94,11 @@ public class GameLoader : Component
         OpenMenu();
     }
 
-    private void AskForConsents(AgreementsManager aAgreements)
+    private void AskForConsents(IConsentGate aAgreements)
     {
         if (aAgreements.ShowInitialAgreementsPopup(LoadMenu, ShowQuitQuestion)) return;
         // Without the popup nobody can answer; go on unanswered so the next start asks again.
-        Log.Error("GameLoader.LoadMenu error. The popup \"" + AgreementsManager.INITIAL_AGREEMENTS_POPUP +
+        Log.Error("GameLoader.LoadMenu error. The popup \"" + aAgreements.PopupName +
                   "\" is missing; the consents stay unanswered and are asked for on the next start.");
         OpenMenu();
     }
@@ -124,7 +123,7 @@ public class GameLoader : Component
             () =>
             {
                 popup.Hide();
-                var agreements = AgreementsManager.Instance;
+                var agreements = ServiceRegistry.Current.Get<IConsentGate>();
                 if (agreements != null && this.IsAlive()) AskForConsents(agreements);
             });
         popup.Show(true);

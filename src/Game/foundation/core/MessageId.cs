@@ -1,6 +1,6 @@
-/// <summary>Message types of the app-wide messages sent through the message dispatcher.</summary>
 namespace SkiJump.Foundation.Core;
 
+/// <summary>Message types of the app-wide messages sent through the message dispatcher.</summary>
 public static class MessageId
 {
     /// <summary>A game data value was set; the sender is the value.</summary>

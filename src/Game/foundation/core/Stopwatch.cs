@@ -1,9 +1,9 @@
+namespace SkiJump.Foundation.Core;
+
 /// <summary>
 /// Accumulated playing time in ticks of 100 ns. Runs on the monotonic clock so that a change of the
 /// wall clock (time zone, manual correction) never adds or removes playing time.
 /// </summary>
-namespace SkiJump.Foundation.Core;
-
 public sealed class Stopwatch
 {
     private long startTime;

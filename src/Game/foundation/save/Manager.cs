@@ -3,7 +3,7 @@ using Engine.Logging;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
-using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State.Items;
 using GeneralManager = Save.Local.Beta.Manager;
 using LocalManager = BMSave.Local.Beta.Manager;
 

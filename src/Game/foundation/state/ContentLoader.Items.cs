@@ -1,7 +1,5 @@
 using System.Text.Json;
 using SkiJump.Foundation.State.Items;
-using SkiJump.Career.Competitions;
-using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Foundation.State;
 

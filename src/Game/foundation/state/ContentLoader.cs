@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Engine.Logging;
 using SkiJump.Foundation.State.Items;
-using SkiJump.Jumper.Simulation;
-using SkiJump.Career.Competitions;
 
 namespace SkiJump.Foundation.State;
 
@@ -201,7 +199,7 @@ public static partial class ContentLoader
     {
         try
         {
-            return HillData.LoadCalibration(aContentDirectory, aHill.sceneId);
+            return HillCalibrationFile.Load(aContentDirectory, aHill.sceneId);
         }
         catch (Exception e) when (e is IOException or JsonException or ArgumentException)
         {

@@ -1,4 +1,3 @@
-using Engine.Messaging;
 
 namespace SkiJump.Foundation.State;
 

@@ -1,7 +1,7 @@
 using SkiJump.Foundation.Core;
-/// <summary>Holds one property per <see cref="GamePropertyType"/>.</summary>
 namespace SkiJump.Foundation.State;
 
+/// <summary>Holds one property per <see cref="GamePropertyType"/>.</summary>
 public class GamePropertyManager : Singleton<GamePropertyManager>
 {
     /// <summary>Taken from the content when not set before waking.</summary>

@@ -1,32 +1,4 @@
-/// <summary>When a feature applies.</summary>
 namespace SkiJump.Foundation.State;
-
-public enum ItemActionExecution
-{
-    WhileFree = 0,
-    OnGet = 1,
-    WhileSlot = 2,
-    OnUse = 3,
-}
-
-public enum ItemActionType
-{
-    Require = 0,
-    Change = 1,
-    None = 2,
-}
-
-public enum ItemActionOperation
-{
-    Min = 0,
-    Max = 1,
-    Less = 2,
-    More = 3,
-    Equal = 4,
-    Add = 5,
-    Substract = 6,
-    Set = 7,
-}
 
 /// <summary>One feature of an item: a requirement, a change or a plain description of a property.</summary>
 [Serializable]

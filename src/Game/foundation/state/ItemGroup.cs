@@ -1,6 +1,6 @@
-/// <summary>The items of one kind, in catalogue order.</summary>
 namespace SkiJump.Foundation.State;
 
+/// <summary>The items of one kind, in catalogue order.</summary>
 public class ItemGroup : GameAsset
 {
     public ItemType type;

@@ -1,4 +1,4 @@
-using Engine.Messaging;
+using SkiJump.Foundation.State.Items;
 
 namespace SkiJump.Foundation.State;
 
@@ -25,5 +25,26 @@ public class ItemSlotManager : SaveReloadingManager<ItemSlotManager>
     {
         foreach (var s in GetSlots()) s.Load();
         loaded = true;
+    }
+
+    /// <summary>
+    /// The worn equipment: one entry per equipment slot (null where empty) in slot order, then the skins that
+    /// are set.
+    /// </summary>
+    public static List<ItemEquipment?> GetSlotEquipmentList()
+    {
+        var list = new List<ItemEquipment?>();
+        var slots = Instance;
+        if (slots == null) return list;
+        foreach (var t in new[] { ItemSlotType.Ski, ItemSlotType.Helmet, ItemSlotType.Google, ItemSlotType.Uniform, ItemSlotType.Shoes, ItemSlotType.Gloves })
+        {
+            var slot = slots.GetSlot(t);
+            if (slot != null) list.Add(slot.item as ItemEquipment);
+        }
+        foreach (var t in new[] { ItemSlotType.HelmetSkin, ItemSlotType.SkiSkin, ItemSlotType.GoogleSkin, ItemSlotType.UniformSkin })
+        {
+            if (slots.GetSlot(t)?.item is ItemEquipment e) list.Add(e);
+        }
+        return list;
     }
 }

@@ -1,7 +1,7 @@
 using SkiJump.Foundation.Core;
-/// <summary>The player's level, 0 to 50, from the cumulative experience.</summary>
 namespace SkiJump.Foundation.State;
 
+/// <summary>The player's level, 0 to 50, from the cumulative experience.</summary>
 public class LevelManager : Singleton<LevelManager>
 {
     public static int maxLevel = 50;

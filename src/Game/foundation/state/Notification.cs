@@ -3,18 +3,6 @@ using SkiJump.Foundation.Core;
 
 namespace SkiJump.Foundation.State;
 
-public enum NotificationType
-{
-    Ad = 0,
-}
-
-public enum NotificationState
-{
-    Off = 0,
-    Read = 1,
-    Unread = 2,
-}
-
 /// <summary>A menu marker with a stored state.</summary>
 public class Notification : GameAsset
 {

@@ -1,29 +1,19 @@
-using SkiJump.Foundation.Text;
-/// <summary>
-/// What the state layer asks of the cloud, QA and text services. Each service installs its handler when it
-/// starts; until then the neutral answer below holds (no analytics client, no QA grants).
-/// </summary>
+using Engine.Scenes;
+
 namespace SkiJump.Foundation.State;
 
+/// <summary>
+/// What the state layer asks of the cloud and QA services, through the interfaces installed for the run.
+/// Without one the neutral answer holds (no analytics client, no QA grants, no remote sender).
+/// </summary>
 public static class StateHooks
 {
-    /// <summary>Logs the analytics event "level_up"; called after the player's level rose.</summary>
-    public static Action LevelUp = () => { };
+    /// <summary>Reports that the player's level rose.</summary>
+    public static void LevelUp() => ServiceRegistry.Current.Get<ILevelUpListener>()?.OnLevelUp();
 
     /// <summary>True when the QA feature id is granted to this user and switched on.</summary>
-    public static Func<string, bool> IsFeatureEnabled = _ => false;
+    public static bool IsFeatureEnabled(string aFeatureId) => ServiceRegistry.Current.Get<IQaFeatures>()?.IsFeatureEnabled(aFeatureId) ?? false;
 
     /// <summary>The one class whose instances may grant items without their features.</summary>
-    public static Type? RemoteOperationsSenderType;
-
-    /// <summary>Translation of a "table/key" text in the current language.</summary>
-    public static Func<string, string> Translate = QVDLocalization.GetTranslation;
-
-    internal static void ResetForTests()
-    {
-        LevelUp = () => { };
-        IsFeatureEnabled = _ => false;
-        RemoteOperationsSenderType = null;
-        Translate = QVDLocalization.GetTranslation;
-    }
+    public static Type? RemoteOperationsSenderType => ServiceRegistry.Current.Get<IRemoteOperationsSender>()?.SenderType;
 }

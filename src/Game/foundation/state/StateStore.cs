@@ -1,10 +1,10 @@
+namespace SkiJump.Foundation.State;
+
 /// <summary>
 /// The one route of the state layer to the save: each operation calls the save facade's typed operation of
 /// the same name. Tests of the state layer alone switch it to an in-memory store (<see cref="InMemory"/>)
 /// that derives the same stored keys (prefix, "_" and key).
 /// </summary>
-namespace SkiJump.Foundation.State;
-
 internal static class StateStore
 {
     /// <summary>Keeps values in memory instead of the save (state tests only).</summary>

@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace SkiJump.Foundation.Text;
 
-public enum PointsDisplayFormat
-{
-    INTEGER = 0,
-    DECIMAL = 1,
-}
-
 /// <summary>Number texts for the screens: a point as decimal separator on every machine, amounts shortened with "K" and "M".</summary>
 public static partial class NumberFormatHelper
 {

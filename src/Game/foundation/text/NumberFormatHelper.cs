@@ -1,6 +1,6 @@
-/// <summary>Number rounding and formatting shared by scoring, results and HUDs.</summary>
 namespace SkiJump.Foundation.Text;
 
+/// <summary>Number rounding and formatting shared by scoring, results and HUDs.</summary>
 public static partial class NumberFormatHelper
 {
     /// <summary>Rounds to the nearest half: the doubled value (single precision) rounded, halves to even.</summary>

@@ -9,62 +9,6 @@ using Engine.Scenes;
 
 namespace SkiJump.Jumper.Cameras;
 
-public enum PathPointCurveType
-{
-    Linear = 0,
-    EaseInAndOut = 1,
-    EaseIn = 2,
-    EaseOut = 3,
-}
-
-/// <summary>What a looped path does when it completes a lap.</summary>
-public enum CameraPathAfterLoop
-{
-    Continue = 0,
-    Stop = 1,
-}
-
-/// <summary>One authored point of a camera path; its curves and time shape the segment that starts here.</summary>
-[Serializable]
-public sealed class PathPoint
-{
-    public Vector3 position;
-    public Quaternion rotation = Quaternion.Identity;
-    public float fov = 60f;
-    public Vector3 handleprev = new(0, 0, -1);
-    public Vector3 handlenext = new(0, 0, 1);
-    public PathPointCurveType positionCurve = PathPointCurveType.Linear;
-    public PathPointCurveType rotationCurve = PathPointCurveType.EaseInAndOut;
-    public PathPointCurveType fovCurve = PathPointCurveType.EaseInAndOut;
-    /// <summary>Seconds from this point to the next; must be greater than 0.</summary>
-    public float time = 1.5f;
-    /// <summary>Authoring flag only.</summary>
-    public bool chained = true;
-
-    public PathPoint()
-    {
-    }
-
-    public PathPoint(Vector3 pos, Quaternion rot)
-    {
-        position = pos;
-        rotation = rot;
-    }
-}
-
-/// <summary>One sample of a path's arc-length table.</summary>
-public sealed class PathPosition
-{
-    public float time;
-    public Vector3 position;
-
-    public PathPosition(float aTime, Vector3 aPosition)
-    {
-        time = aTime;
-        position = aPosition;
-    }
-}
-
 /// <summary>
 /// Flies a camera along a chain of points: cubic Bezier segments, each taking its start point's time, with
 /// field of view and rotation blended by their own eases. A path can loop, stop after a lap, or hand over to

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.Cameras;

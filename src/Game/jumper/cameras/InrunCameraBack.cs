@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.Cameras;
 

@@ -1,7 +1,7 @@
 using SkiJump.Jumper.Simulation;
-/// <summary>The last touch-down's values, kept for the analytics events.</summary>
 namespace SkiJump.Jumper.Control;
 
+/// <summary>The last touch-down's values, kept for the analytics events.</summary>
 public static partial class Analytics
 {
     public static float lastPlayerJumpDistance;

@@ -1,6 +1,6 @@
-/// <summary>One judge: the country (its catalogue item name) and the note of the last jump, 0..20 in halves.</summary>
 namespace SkiJump.Jumper.Control;
 
+/// <summary>One judge: the country (its catalogue item name) and the note of the last jump, 0..20 in halves.</summary>
 public sealed class JudgeNote
 {
     public string country;

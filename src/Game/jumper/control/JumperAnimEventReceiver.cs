@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.Control;
 

@@ -3,8 +3,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
-using SkiJump.Career.Competitions;
 using SkiJump.Jumper.View;
+using SkiJump.Foundation.State;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.Control;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Routines;
 using Engine.Scenes;
 using SkiJump.Foundation.State.Items;
-using SkiJump.Career.Competitions;
 using SkiJump.Foundation.State;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Jumper.View;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
@@ -12,7 +11,7 @@ using SkiJump.Jumper.Cameras;
 using SkiJump.Jumper.Control.Hud;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Jumper.View;
-using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
 
 namespace SkiJump.Jumper.Control;
 

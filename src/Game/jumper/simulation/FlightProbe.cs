@@ -3,9 +3,6 @@ using SkiJump.Foundation.Text;
 
 namespace SkiJump.Jumper.Simulation;
 
-/// <summary>What one probed flight did.</summary>
-public readonly record struct FlightProbeResult(float distance, float flightTime, float maxHeight, float takeOffSpeed);
-
 /// <summary>
 /// Runs one jump from the ideal take-off to the touch-down through the live flight step, the way the jump
 /// phases drive it (automatic landing, lean 0), for the hill tools and tests.

@@ -1,41 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.RegularExpressions;
+using SkiJump.Foundation.State.Items;
 
 namespace SkiJump.Jumper.Simulation;
-
-/// <summary>A hill's generated file "&lt;id&gt;.json": profiles, start, friction, outrun lines and gates.</summary>
-public sealed class HillFile
-{
-    public string id = "";
-    public string name = "";
-    public int kPoint;
-    public int hillSize;
-    public HillSize size;
-    /// <summary>The scene ids that show this hill (its own id first).</summary>
-    public string[] scenes = Array.Empty<string>();
-    public float jumperStartingPositionX;
-    /// <summary>[fast, standstill] friction factors.</summary>
-    public float[] defaultFriction = new float[2];
-    public float safetyLineX;
-    public float jumperStopX;
-    /// <summary>World x of one start-gate step.</summary>
-    public float gateStep;
-    /// <summary>Gate positions on each side of the default one.</summary>
-    public int gateRows = 4;
-    /// <summary>Landing profile points [x, y] in world coordinates, 1 m apart along the slope, from the edge.</summary>
-    public float[][] landingProfile = Array.Empty<float[]>();
-    /// <summary>In-run profile points [x, y] in world coordinates (x &gt;= 0), from the top to the edge.</summary>
-    public float[][] inrunProfile = Array.Empty<float[]>();
-}
-
-/// <summary>A hill's calibration file "&lt;id&gt;.calibration.json".</summary>
-public sealed class HillCalibrationFile
-{
-    public string id = "";
-    public List<PlayerSimulations> playerSimulations = new();
-}
 
 /// <summary>A hill as the game reads it from content/hills.</summary>
 public sealed class HillData
@@ -50,8 +18,6 @@ public sealed class HillData
         WriteIndented = false,
         Converters = { new JsonStringEnumConverter() },
     };
-
-    private static readonly Regex IdPattern = new("^[A-Za-z0-9_]+$", RegexOptions.CultureInvariant);
 
     public HillFile file;
     public HillParamsHelper hillParams;
@@ -93,20 +59,14 @@ public sealed class HillData
     }
 
     /// <summary>A hill's calibration table, or null when the hill was not calibrated yet.</summary>
-    public static List<PlayerSimulations>? LoadCalibration(string aContentRoot, string aId)
-    {
-        string calibration = CalibrationPath(aContentRoot, aId);
-        if (!File.Exists(calibration)) return null;
-        return JsonSerializer.Deserialize<HillCalibrationFile>(File.ReadAllText(calibration), JsonOptions)?.playerSimulations;
-    }
+    public static List<PlayerSimulations>? LoadCalibration(string aContentRoot, string aId) => HillCalibrationFile.Load(aContentRoot, aId);
 
     /// <summary>Ids name files, so only letters, digits and "_" are accepted.</summary>
-    public static string ValidateId(string aId) =>
-        IdPattern.IsMatch(aId) ? aId : throw new ArgumentException($"Invalid hill id \"{aId}\".", nameof(aId));
+    public static string ValidateId(string aId) => HillCalibrationFile.ValidateId(aId);
 
     public static string HillPath(string aContentRoot, string aId) => Path.Combine(aContentRoot, HILLS_FOLDER, ValidateId(aId) + ".json");
 
-    public static string CalibrationPath(string aContentRoot, string aId) => Path.Combine(aContentRoot, HILLS_FOLDER, ValidateId(aId) + ".calibration.json");
+    public static string CalibrationPath(string aContentRoot, string aId) => HillCalibrationFile.PathOf(aContentRoot, aId);
 
     /// <summary>The game's content folder.</summary>
     public static string FindContentRoot() => Engine.Data.ContentFolder.Path;

@@ -2,23 +2,6 @@ using System.Numerics;
 
 namespace SkiJump.Jumper.Simulation;
 
-/// <summary>The winds the flight reads: the competition's wind of the jump and the balance sway at a position.</summary>
-public interface IFlightWind
-{
-    /// <summary>The competition's wind for the jump in progress (positive is head wind).</summary>
-    float wind { get; }
-
-    /// <summary>The balance control's wind sway at the jumper's x.</summary>
-    float GetWindNew(float aJumperPosition);
-}
-
-/// <summary>Still air and no sway.</summary>
-public sealed class CalmFlightWind : IFlightWind
-{
-    public float wind { get; set; }
-    public float GetWindNew(float aJumperPosition) => 0f;
-}
-
 /// <summary>
 /// The live flight: one step at a time for the player and for computer jumpers, the landing distance at the
 /// 0.5 m crossing, the landing trigger and the computer jumpers' lean.

@@ -1,6 +1,6 @@
-/// <summary>How a touch-down went; Late, Overload and Balance are falls.</summary>
 namespace SkiJump.Jumper.Simulation;
 
+/// <summary>How a touch-down went; Late, Overload and Balance are falls.</summary>
 public enum LandingRate
 {
     Best = 0,

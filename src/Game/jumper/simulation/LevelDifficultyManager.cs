@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Logging;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Text;
+using SkiJump.Foundation.State.Items;
 
 namespace SkiJump.Jumper.Simulation;
 

@@ -1,9 +1,9 @@
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>
 /// Values that move from easy to hard with the player's level (or a computer jumper's skill). The fields
 /// hold the values in force, set by <see cref="UpdateParams"/> before each jump.
 /// </summary>
-namespace SkiJump.Jumper.Simulation;
-
 public static class LevelParams
 {
     public static float liftForceLoseByWrongBalance;

@@ -13,16 +13,3 @@ public struct SimulationParameters
     public float wind;
     public float distance;
 }
-
-/// <summary>A computer skill and its jumpers' average distance without wind.</summary>
-public struct NPCResult
-{
-    public int skill;
-    public float averageResult;
-
-    public NPCResult(int aSkill, float aAverageResult)
-    {
-        skill = aSkill;
-        averageResult = aAverageResult;
-    }
-}

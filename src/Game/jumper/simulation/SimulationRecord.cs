@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace SkiJump.Jumper.Simulation;
 
-public enum JumperAnimationType
-{
-    Jump = 0,
-    Fly = 1,
-}
-
 /// <summary>One in-run sample.</summary>
 public struct SimulationRecord
 {
@@ -26,18 +20,5 @@ public struct SimulationRecord
         jumperV = aJumperV;
         animationType = aAnimationType;
         animationTime = aAnimationTime;
-    }
-}
-
-/// <summary>A whole in-run table: samples in time order and its total time.</summary>
-public sealed class SimulationVariant
-{
-    public List<SimulationRecord> simulationData;
-    public float simulationTotalTime;
-
-    public SimulationVariant(List<SimulationRecord> aSimulationData, float aSimulationTotalTime)
-    {
-        simulationData = aSimulationData;
-        simulationTotalTime = aSimulationTotalTime;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Logging;
 using SkiJump.Career.Competitions;
 using SkiJump.Foundation.Text;
+using SkiJump.Foundation.State.Items;
 
 namespace SkiJump.Jumper.Simulation;
 

@@ -3,12 +3,6 @@ using Engine.Logging;
 
 namespace SkiJump.Jumper.Simulation;
 
-/// <summary>The in-run mesh as the hill supplies it: vertices and the object's placement.</summary>
-public sealed record InrunProfileMesh(string name, IReadOnlyList<Vector3> vertices, Vector3 scale, Quaternion rotation, Vector3 position)
-{
-    public override string ToString() => name;
-}
-
 /// <summary>
 /// One hill's in-run data: the in-run profile, the jumper's start, the friction pair and the outrun lines.
 /// In-run queries take the mirrored x u = -world x; on a segment y = B - A * u.

@@ -1,9 +1,9 @@
+namespace SkiJump.Jumper.Simulation;
+
 /// <summary>
 /// Values that move with the four skills. The flat fields hold the values in force, set by
 /// <see cref="UpdateParams"/> before each jump.
 /// </summary>
-namespace SkiJump.Jumper.Simulation;
-
 public static class SkillParams
 {
     public static float pushFrictionReduction;

@@ -1,5 +1,5 @@
 using Engine.Scenes;
-using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.View;
 
@@ -11,10 +11,4 @@ public interface IJumperViewSource
     Transform? root { get; }
     /// <summary>The transform that is moved along the hill.</summary>
     Transform? jumper { get; }
-}
-
-internal static class JumperTransformExtensions
-{
-    /// <summary>The transform exists and its object is not destroyed.</summary>
-    public static bool IsAlive(this Transform? t) => t != null && t.gameObject.IsAlive();
 }

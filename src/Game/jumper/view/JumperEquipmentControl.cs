@@ -8,12 +8,6 @@ using SkiJump.Services.Assets;
 
 namespace SkiJump.Jumper.View;
 
-public enum BindingsState
-{
-    Tied = 0,
-    Untied = 1,
-}
-
 /// <summary>
 /// Dresses one jumper model in equipment items: ski, helmet and goggles models, suit, boot and glove
 /// materials in the body's fixed slots, and the skins. Builds the player's, a computer jumper's and a
@@ -44,22 +38,8 @@ public class JumperEquipmentControl : Component
     // ---- lists ----
 
     /// <summary>The player's worn items: the six base slots (an empty slot gives an empty entry), then the set skins.</summary>
-    public static List<ItemEquipment?> GetSlotEquipmentList()
-    {
-        var list = new List<ItemEquipment?>();
-        var slots = ItemSlotManager.Instance;
-        if (slots == null) return list;
-        foreach (var t in new[] { ItemSlotType.Ski, ItemSlotType.Helmet, ItemSlotType.Google, ItemSlotType.Uniform, ItemSlotType.Shoes, ItemSlotType.Gloves })
-        {
-            var slot = slots.GetSlot(t);
-            if (slot != null) list.Add(slot.item as ItemEquipment);
-        }
-        foreach (var t in new[] { ItemSlotType.HelmetSkin, ItemSlotType.SkiSkin, ItemSlotType.GoogleSkin, ItemSlotType.UniformSkin })
-        {
-            if (slots.GetSlot(t)?.item is ItemEquipment e) list.Add(e);
-        }
-        return list;
-    }
+    /// <summary>The worn equipment by slot (see <see cref="ItemSlotManager.GetSlotEquipmentList"/>).</summary>
+    public static List<ItemEquipment?> GetSlotEquipmentList() => ItemSlotManager.GetSlotEquipmentList();
 
     /// <summary>A computer jumper's preset: gloves, helmet, goggles, skis, suit, boots, each when set.</summary>
     public static List<ItemEquipment?> GetNPCEquipmentList(ItemSkiJumper aSkiJumper)

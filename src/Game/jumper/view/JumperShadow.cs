@@ -2,17 +2,9 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Foundation.State;
-using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.View;
-
-/// <summary>What the shadow reads of the scene's light: where the jumper's shadow is cast from and the floodlights' strength.</summary>
-public interface IJumperShadowLight
-{
-    /// <summary>Euler angles in degrees of the direction the shadow is cast from.</summary>
-    Vector3 jumperShadowLightRotation { get; }
-    float artificalLightsIntensity { get; }
-}
 
 /// <summary>
 /// Renders the jumper, skis and equipment from the light's direction into a depth texture that the scene's

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Scenes;
 using SkiJump.Jumper.Control;
 using SkiJump.Services.Assets;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.View;
 

@@ -2,57 +2,12 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Scenes;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Core;
-using SkiJump.Jumper.View;
 
 namespace SkiJump.Services.Assets;
-
-/// <summary>One load of an asset of any kind, or an invalid handle for "nothing to load here".</summary>
-public sealed class AssetLoad
-{
-    private readonly Action? _release;
-    private readonly Func<object?>? _result;
-    private bool _released;
-
-    private AssetLoad(string? address, Task task, Func<object?>? result, Action? release)
-    {
-        Address = address;
-        Task = task;
-        _result = result;
-        _release = release;
-    }
-
-    public static AssetLoad Invalid { get; } = new(null, System.Threading.Tasks.Task.CompletedTask, null, null);
-
-    public static AssetLoad Of<T>(AssetHandle<T> aHandle) where T : class =>
-        new(aHandle.Address, aHandle.Task, () => aHandle.Result, aHandle.Release);
-
-    public bool IsValid => _release != null && !_released;
-    public string? Address { get; }
-    public Task Task { get; }
-    public bool IsDone => Task.IsCompleted;
-    /// <summary>The asset once loaded; null before, after a failure, after release, or for an invalid handle.</summary>
-    public object? Result => IsValid ? _result!() : null;
-
-    public void Release()
-    {
-        if (!IsValid) return;
-        _released = true;
-        _release!();
-    }
-}
-
-/// <summary>The three asset loads of an equipment item, by position (meanings depend on the item's type).</summary>
-public sealed record EquipmentHandles(AssetLoad first, AssetLoad second, AssetLoad third)
-{
-    public static EquipmentHandles Empty { get; } = new(AssetLoad.Invalid, AssetLoad.Invalid, AssetLoad.Invalid);
-
-    public IEnumerable<AssetLoad> All => [first, second, third];
-}
 
 /// <summary>
 /// Owner of the equipment and sound assets loaded by address: class-wide caches of each requested item's
@@ -97,7 +52,9 @@ public class AssetManager : Singleton<AssetManager>
 
     private static EquipmentHandles Build(ItemEquipment aItem)
     {
-        EquipmentModels.Register(Catalog, aItem);
+        var source = ServiceRegistry.Current.Get<IEquipmentAssetSource>();
+        if (source != null) source.Register(Catalog, aItem);
+        else Log.Warning($"AssetManager: no equipment asset source is installed; \"{aItem.name}\" loads only what the catalogue already has.");
         AssetLoad Template(string id, bool always) => Load<Template>(aItem.GetPrefabById(id), always);
         AssetLoad Texture(string id, bool always) => Load<Texture>(aItem.GetTextureById(id), always);
         AssetLoad Material(string id) => Load<Material>(aItem.GetMaterialById(id), true);
@@ -195,7 +152,7 @@ public class AssetManager : Singleton<AssetManager>
     /// <summary>Releases and forgets the cached items the player does not wear.</summary>
     public static void UnloadUnequippedAssets()
     {
-        var equipped = new HashSet<ItemEquipment>(JumperEquipmentControl.GetSlotEquipmentList().OfType<ItemEquipment>());
+        var equipped = new HashSet<ItemEquipment>(ItemSlotManager.GetSlotEquipmentList().OfType<ItemEquipment>());
         foreach (var (item, triple) in handles)
         {
             if (equipped.Contains(item)) continue;
@@ -235,19 +192,5 @@ public class AssetManager : Singleton<AssetManager>
     {
         UnloadItems();
         UnloadSounds();
-    }
-}
-
-/// <summary>Plays one cached sound on its object's audio source when created (nothing when not loaded yet).</summary>
-public class SoundLoader : Component
-{
-    public AssetReference? soundRef;
-
-    protected override void Awake()
-    {
-        var source = GetComponent<AudioSource>();
-        if (source == null || soundRef == null) return;
-        source.clip = AssetManager.GetAudioClip(soundRef).Result;
-        source.Play();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Engine.Rendering;
 
 namespace SkiJump.Services.Assets;
 

@@ -5,22 +5,20 @@ using SkiJump.Foundation.State;
 
 namespace SkiJump.Services.Cloud;
 
-/// <summary>The stored value of a consent.</summary>
-public enum AgreementType
-{
-    DECLINED = 0,
-    AGREED = 1,
-}
-
 /// <summary>
 /// The player's three consents (terms of use, privacy policy, personalised adverts), kept as game data, and
 /// the initial agreements popup that asks for them.
 /// </summary>
-public class AgreementsManager : Singleton<AgreementsManager>
+public class AgreementsManager : Singleton<AgreementsManager>, IConsentGate
 {
     public const string INITIAL_AGREEMENTS_POPUP = "BrenmoorInitialAgreementsPopup";
     public const string PRIVACY_POLICY_URL = "https://brenmoor.example/privacy-policy";
     public const string TERMS_OF_USE_URL = "https://brenmoor.example/terms-of-use";
+
+    public string PopupName => INITIAL_AGREEMENTS_POPUP;
+
+    public bool IsStartConsentMissing() =>
+        GetPolicyPrivacyConsent() == AgreementType.DECLINED || GetTermsOfUseConsent() == AgreementType.DECLINED;
 
     public AgreementType GetTermsOfUseConsent() => Get(GameDataManager.termsOfUseConsent);
     public AgreementType GetPolicyPrivacyConsent() => Get(GameDataManager.privacyPolicyConsent);

@@ -71,9 +71,9 @@ public class ComputerJumpTests
         f.WorldCup.maxCPUSkillBoost = new CPUSkillBoost(30, 20);
         f.Manager.wind = 0f;
         var jumper = new ItemSkiJumper { name = "j", type = ItemType.SkiJumper, skill = 70f };
-        CompetitionHooks.PlayerLevel = () => 10;
+        TestServices.PlayerLevel(() => 10);
         float weak = f.Manager.RandomizeJumpDistance(f.Ordinary, jumper);
-        CompetitionHooks.PlayerLevel = () => 30;
+        TestServices.PlayerLevel(() => 30);
         float strong = f.Manager.RandomizeJumpDistance(f.Ordinary, jumper);
         Assert.Equal(CompetitionManager.RandomizeJumpDistance(120, 70f, 20f, 0f, new MidRandom()), strong);
         Assert.True(strong > weak);
@@ -190,7 +190,7 @@ public class ComputerJumpTests
         var m = f.Manager;
         m.StartCompetition();
         CompetitionManager.random = new SystemRandomSource(3);
-        CompetitionHooks.CurrentSceneType = () => SceneType.Competition;
+        TestServices.SceneType(() => SceneType.Competition);
         CompetitionManager.currentRoundCompetitors = f.Jumpers.Take(60).Select(j => new Competitor(j)).ToList();
         m.wind = 3.5f;
         CompetitionManager.hillWindFactor = _ => 40f;   // a head wind that costs more than any jump earns

@@ -91,7 +91,7 @@ public class ScoringTests
     public void NoInjuryFeatureSparesEveryJump()
     {
         using var f = new CompetitionFixture();
-        StateHooks.IsFeatureEnabled = id => id == "no_injury";
+        TestServices.QaFeatures(id => id == "no_injury");
         f.Manager.StartCompetition();
         Assert.Equal(0, f.Manager.AddJumperResult(null, 120f, 50f, 9).injury);
     }
@@ -168,7 +168,7 @@ public class ScoringTests
         var m = f.Manager;
         CompetitionManager.SetCurrentRound(CompetitionRoundType.FirstRound);
         CompetitionManager.currentRoundCompetitors = new List<Competitor> { new(null), new(f.J(0)) };
-        CompetitionHooks.CurrentSceneType = () => SceneType.Competition;
+        TestServices.SceneType(() => SceneType.Competition);
         Assert.Equal(0f, m.GetCurrentToBeatDistance());
 
         SkillParams.additionalStylePoints = 2f;   // expected style points 56 - 3 x (3 - 2) = 53

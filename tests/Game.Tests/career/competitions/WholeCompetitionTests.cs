@@ -2,6 +2,7 @@ using Engine.Core;
 using SkiJump.Career.Competitions;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Foundation.State;
 
 namespace Game.Tests.Career.Competitions;
 
@@ -41,7 +42,7 @@ public class WholeCompetitionTests
     {
         using var f = Tied();
         int processed = 0;
-        CompetitionHooks.ProcessLastCompetition = () => processed++;
+        TestServices.ProcessLastCompetition(() => processed++);
         f.Manager.wind = 1.75f;
         f.Manager.SkipCompetition(PlayerAbsenceReason.Skipped);
 
@@ -104,7 +105,7 @@ public class WholeCompetitionTests
     {
         using var f = Tied();
         var m = f.Manager;
-        CompetitionHooks.CurrentSceneType = () => null;
+        TestServices.SceneType(() => null);
         m.StartCompetition();
         Assert.Equal(63, CompetitionManager.currentRoundCompetitors.Count);
         Assert.Null(m.GetCurrentCompetitor()!.skiJumper);   // the player starts the qualification first
@@ -164,7 +165,7 @@ public class WholeCompetitionTests
         using var f = Tied();
         var m = f.Manager;
         CompetitionManager.currentRoundCompetitors = new List<Competitor> { new(f.J(0)), new(null), new(f.J(2)) };
-        CompetitionHooks.CurrentSceneType = () => scene;
+        TestServices.SceneType(() => scene);
         if (entered > 0) CompetitionManager.SortAndInsertResult(new CompetitionRoundResult { skiJumper = f.J(2), points = 1f });
         m.isResultSaved = saved;
         var current = m.GetCurrentCompetitor();

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Foundation.Core;
+using SkiJump.Composition;
 
 namespace Game.Tests.foundation.core;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
@@ -7,6 +6,7 @@ using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Services;
+using SkiJump.Composition;
 
 namespace Game.Tests.foundation.core;
 
@@ -78,12 +78,7 @@ internal sealed class StartupFixture : IDisposable
 
     public static void ResetStatics()
     {
-        Singleton.ResetForTests();
-        SafetyQuit.ResetForTests();
-        StateHooks.ResetForTests();
-        GameLoader.ResetForTests();
-        SceneHelper.ResetForTests();
-        ScreenTransition.ResetForTests();
+        GameRun.ResetForTests();
     }
 
     public void Dispose()

@@ -5,6 +5,7 @@ using SkiJump.Foundation.State;
 using SkiJump.Foundation.Text;
 using SkiJump.Menus;
 using SkiJump.Services.Cloud;
+using SkiJump.Composition;
 
 namespace Game.Tests.foundation.core;
 

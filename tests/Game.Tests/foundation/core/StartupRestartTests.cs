@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
+using SkiJump.Composition;
 
 namespace Game.Tests.foundation.core;
 

@@ -7,6 +7,7 @@ using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Services.Cloud;
+using SkiJump.Composition;
 
 namespace Game.Tests.foundation.core;
 

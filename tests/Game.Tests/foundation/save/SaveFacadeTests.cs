@@ -5,6 +5,7 @@ using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Composition;
 using Facade = BMSave.Manager;
 using SectionedSave = BMSave.Local.Beta.LocalSave;
 
@@ -139,7 +140,7 @@ public sealed class SaveFacadeTests : IDisposable
         SafetyQuit.Quit();
         Facade.SaveGameDataInt("a", 2);
         Assert.Equal(-1, Facade.LoadGameDataInt("a", -1));
-        SafetyQuit.ResetForTests();
+        GameRun.ResetForTests();
         Assert.Equal(1, Facade.LoadGameDataInt("a", -1));
     }
 

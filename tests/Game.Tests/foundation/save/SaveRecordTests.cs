@@ -1,4 +1,3 @@
-using BMSave;
 using Engine.Logging;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;

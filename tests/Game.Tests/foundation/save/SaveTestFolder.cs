@@ -3,7 +3,7 @@ using BMSave;
 using Engine.Logging;
 using Engine.Storage;
 using Save.Store;
-using SkiJump.Foundation.Core;
+using SkiJump.Composition;
 using GeneralManager = Save.Local.Beta.Manager;
 
 namespace Game.Tests.Foundation.Save;
@@ -33,7 +33,7 @@ public sealed class SaveTestFolder : IDisposable
         GeneralManager.Preferences = Preferences;
         SaveSettings.KeyDerivationIterations = SaveSettings.MIN_KEY_DERIVATION_ITERATIONS;
         SaveSettings.WriteInBackground = background;
-        SafetyQuit.ResetForTests();
+        GameRun.ResetForTests();
         BMSave.Manager.ResetSaveForTests();
         BMSave.Local.Alpha.Manager.DeviceUniqueIdentifier = "test-device";
         Log.SetSinks(LogSink);
@@ -68,7 +68,7 @@ public sealed class SaveTestFolder : IDisposable
     {
         SaveWriter.WaitIdle();
         BMSave.Manager.ResetSaveForTests();
-        SafetyQuit.ResetForTests();
+        GameRun.ResetForTests();
         SaveSettings.WriteInBackground = true;
         GeneralManager.Preferences = Preferences.Default;
         DataFolder.Override(TestEnvironment.Root);

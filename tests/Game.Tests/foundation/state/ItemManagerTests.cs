@@ -1,4 +1,3 @@
-using SkiJump.Career.Competitions;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
 namespace Game.Tests.Foundation.State;

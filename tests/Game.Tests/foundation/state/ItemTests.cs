@@ -111,7 +111,7 @@ public class ItemTests
         item.Receive(new OtherSender());
         Assert.Equal(ItemState.Free, item.state);
 
-        StateHooks.RemoteOperationsSenderType = typeof(RemoteGranter);
+        TestServices.RemoteSender(typeof(RemoteGranter));
         item.Receive(new OtherSender());
         Assert.Equal(ItemState.Free, item.state);
         item.Receive(new RemoteGranter());

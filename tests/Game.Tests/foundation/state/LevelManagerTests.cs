@@ -56,7 +56,7 @@ public class LevelManagerTests
         using var f = new StateFixture();
         var (levels, exp, skills) = Setup(f);
         int events = 0;
-        StateHooks.LevelUp = () => events++;
+        TestServices.LevelUp(() => events++);
 
         levels.AddExperience(40);
 

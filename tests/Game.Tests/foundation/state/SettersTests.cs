@@ -1,4 +1,3 @@
-using Engine.Messaging;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 

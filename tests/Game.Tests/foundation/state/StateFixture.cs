@@ -3,7 +3,7 @@ using Engine.Hosting;
 using Engine.Messaging;
 using Engine.Scenes;
 using SkiJump.Foundation.State;
-using SkiJump.Foundation.Core;
+using SkiJump.Composition;
 
 namespace Game.Tests.Foundation.State;
 
@@ -14,19 +14,16 @@ internal sealed class StateFixture : IDisposable
 
     public StateFixture()
     {
-        Singleton.ResetForTests();
-        SafetyQuit.ResetForTests();
+        GameRun.ResetForTests();
         StateStore.InMemory = true;
         StateStore.Clear();
-        StateHooks.ResetForTests();
         Host = new HeadlessHost(320, 240);
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        Singleton.ResetForTests();
-        StateHooks.ResetForTests();
+        GameRun.ResetForTests();
     }
 
     public static GameProperty Prop(GamePropertyType type, int value = 0, int min = 0, int max = int.MaxValue) =>

@@ -1,9 +1,9 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Game.Tests.Foundation.Save;
-using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Composition;
 
 namespace Game.Tests.Foundation.State;
 
@@ -16,7 +16,7 @@ public class StateSaveTests
     {
         using var folder = new SaveTestFolder(background: false);
         StateStore.InMemory = false;
-        Singleton.ResetForTests();
+        GameRun.ResetForTests();
         try
         {
             using (var host = new HeadlessHost(320, 240))
@@ -40,7 +40,7 @@ public class StateSaveTests
         finally
         {
             StateStore.InMemory = true;
-            Singleton.ResetForTests();
+            GameRun.ResetForTests();
         }
     }
 }

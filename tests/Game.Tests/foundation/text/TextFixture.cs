@@ -2,7 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using SkiJump.Foundation.Text;
-using SkiJump.Foundation.Core;
+using SkiJump.Composition;
 
 namespace Game.Tests.Foundation.Text;
 
@@ -15,7 +15,7 @@ internal sealed class TextFixture : IDisposable
 
     public TextFixture()
     {
-        Singleton.ResetForTests();
+        GameRun.ResetForTests();
         _sinks = Log.Sinks.ToArray();
         Log.SetSinks(LogLines);
         Host = new HeadlessHost(320, 240);
@@ -24,7 +24,7 @@ internal sealed class TextFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Singleton.ResetForTests();
+        GameRun.ResetForTests();
         Log.SetSinks(_sinks);
     }
 

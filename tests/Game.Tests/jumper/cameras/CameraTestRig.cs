@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Tests.jumper.simulation;
 using SkiJump.Jumper.Cameras;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.cameras;

@@ -3,7 +3,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Jumper.Cameras;
-using SkiJump.Jumper.Control;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.cameras;
 

@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Game.Tests.jumper.simulation;
 using SkiJump.Jumper.Control;
 using SkiJump.Jumper.View;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.control;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Input;
 using Engine.UI;
-using Game.Tests.jumper.simulation;
 using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Control.Hud;
 using SkiJump.Jumper.Simulation;
-using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
+using SkiJump.Career.Scene;
 
 namespace Game.Tests.jumper.control;
 

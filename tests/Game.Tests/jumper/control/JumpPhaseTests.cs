@@ -1,5 +1,4 @@
 using Game.Tests.jumper.simulation;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.control;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Rendering;
 using Game.Tests.jumper.simulation;
 using SkiJump.Jumper.Simulation;

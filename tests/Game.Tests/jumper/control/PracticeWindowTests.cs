@@ -4,7 +4,7 @@ using Game.Tests.jumper.simulation;
 using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Control.Hud;
 using SkiJump.Jumper.Simulation;
-using SkiJump.Scenery.Practice;
+using SkiJump.Career.Scene;
 
 namespace Game.Tests.jumper.control;
 

@@ -3,10 +3,10 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.jumper.simulation;
-using SkiJump.Career.Competitions;
 using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Control.Hud;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.State;
 
 namespace Game.Tests.jumper.control;
 

@@ -1,4 +1,5 @@
 using SkiJump.Jumper.Simulation;
+using SkiJump.Foundation.State.Items;
 namespace Game.Tests.jumper.simulation;
 
 [Collection(SharedStateCollection.Name)]

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
-using SkiJump.Jumper.Control;
 using SkiJump.Jumper.View;
 using SkiJump.Services.Assets;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.Jumper.View;
 

@@ -3,9 +3,9 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Jumper.View;
-using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Services.Assets;
+using SkiJump.Composition;
 
 namespace Game.Tests.Jumper.View;
 
@@ -17,11 +17,9 @@ internal sealed class ViewFixture : IDisposable
 
     public ViewFixture(bool desktop = false)
     {
-        Singleton.ResetForTests();
-        SafetyQuit.ResetForTests();
+        GameRun.ResetForTests();
         StateStore.InMemory = true;
         StateStore.Clear();
-        StateHooks.ResetForTests();
         SkiBow.ResetStatics();
         Shader.ClearGlobals();
         Host = desktop
@@ -46,8 +44,7 @@ internal sealed class ViewFixture : IDisposable
         JumperShirtManager.Context = new NeutralShirtContext();
         SkiBow.ResetStatics();
         Host.Dispose();
-        Singleton.ResetForTests();
-        StateHooks.ResetForTests();
+        GameRun.ResetForTests();
     }
 }
 

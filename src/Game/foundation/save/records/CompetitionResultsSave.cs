@@ -1,6 +1,6 @@
-/// <summary>The stored outcome of one competition. Field names and types are the save format.</summary>
 namespace SkiJump.Foundation.Save.Records;
 
+/// <summary>The stored outcome of one competition. Field names and types are the save format.</summary>
 public class CompetitionResultsSave
 {
     /// <summary>The player's place; -1 without a result; for a cancelled competition the number of rows.</summary>

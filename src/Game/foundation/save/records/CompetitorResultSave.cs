@@ -1,6 +1,6 @@
-/// <summary>One row of a stored competition outcome; <see cref="name"/> is null for the player's row.</summary>
 namespace SkiJump.Foundation.Save.Records;
 
+/// <summary>One row of a stored competition outcome; <see cref="name"/> is null for the player's row.</summary>
 public class CompetitorResultSave
 {
     public string? name;

@@ -1,6 +1,6 @@
-/// <summary>The record distance of one hill. Field names and types are the save format.</summary>
 namespace SkiJump.Foundation.Save.Records;
 
+/// <summary>The record distance of one hill. Field names and types are the save format.</summary>
 public class HillRecordSave
 {
     public string hillId = "";

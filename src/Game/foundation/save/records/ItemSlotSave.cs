@@ -1,6 +1,6 @@
-/// <summary>The item held by one slot: its asset name, or "null" for an empty slot.</summary>
 namespace SkiJump.Foundation.Save.Records;
 
+/// <summary>The item held by one slot: its asset name, or "null" for an empty slot.</summary>
 public class ItemSlotSave
 {
     public string itemName = "";

@@ -1,7 +1,7 @@
 using SkiJump.Foundation.State;
-/// <summary>Stored state of one notification. Field names and types are the save format.</summary>
 namespace SkiJump.Foundation.Save.Records;
 
+/// <summary>Stored state of one notification. Field names and types are the save format.</summary>
 public class NotificationSave
 {
     public NotificationState state;

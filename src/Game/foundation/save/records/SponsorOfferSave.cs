@@ -1,7 +1,7 @@
 using SkiJump.Foundation.State;
-/// <summary>A sponsor's stored offer. Field names and types are the save format.</summary>
 namespace SkiJump.Foundation.Save.Records;
 
+/// <summary>A sponsor's stored offer. Field names and types are the save format.</summary>
 public class SponsorOfferSave
 {
     public GamePropertyType currency;

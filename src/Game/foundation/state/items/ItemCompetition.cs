@@ -1,27 +1,5 @@
 namespace SkiJump.Foundation.State.Items;
 
-public enum CompetitionType
-{
-    Individual = 0,
-    Team = 1,
-}
-
-public enum CompetitionMonth
-{
-    january = 0,
-    february = 1,
-    march = 2,
-    april = 3,
-    may = 4,
-    june = 5,
-    july = 6,
-    august = 7,
-    september = 8,
-    october = 9,
-    november = 10,
-    december = 11,
-}
-
 /// <summary>One competition of a calendar.</summary>
 public class ItemCompetition : Item
 {

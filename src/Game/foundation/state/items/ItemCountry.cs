@@ -1,3 +1,4 @@
+using SkiJump.Foundation.Text;
 namespace SkiJump.Foundation.State.Items;
 
 public class ItemCountry : Item
@@ -13,7 +14,7 @@ public class ItemCountry : Item
 
     public string localizedName
     {
-        get => StateHooks.Translate(localizedNameKey);
+        get => QVDLocalization.GetTranslation(localizedNameKey);
         set => localizedNameKey = value;
     }
 }

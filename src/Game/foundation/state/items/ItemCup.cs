@@ -1,27 +1,5 @@
+using SkiJump.Foundation.Text;
 namespace SkiJump.Foundation.State.Items;
-
-public enum CupResultsCountMethod
-{
-    CompetitionPlace = 0,
-    CompetitionResults = 1,
-    AllRoundsResults = 2,
-}
-
-/// <summary>Skill added to every computer jumper of a cup at a player level.</summary>
-[Serializable]
-public class CPUSkillBoost
-{
-    public int level;
-    public int addSkill;
-
-    public CPUSkillBoost() { }
-
-    public CPUSkillBoost(int aLevel, int aAddSkill)
-    {
-        level = aLevel;
-        addSkill = aAddSkill;
-    }
-}
 
 /// <summary>A ranking over competitions.</summary>
 public class ItemCup : Item
@@ -43,7 +21,7 @@ public class ItemCup : Item
 
     public string localizedName
     {
-        get => StateHooks.Translate(localizedNameKey);
+        get => QVDLocalization.GetTranslation(localizedNameKey);
         set => localizedNameKey = value;
     }
 }

@@ -1,27 +1,5 @@
 namespace SkiJump.Foundation.State.Items;
 
-[Serializable]
-public class ItemEquipmentPrefab
-{
-    public string id = "";
-    /// <summary>Address of the model asset.</summary>
-    public string prefab = "";
-}
-
-[Serializable]
-public class ItemEquipmentTexture
-{
-    public string id = "";
-    public string texture = "";
-}
-
-[Serializable]
-public class ItemEquipmentMaterial
-{
-    public string id = "";
-    public string material = "";
-}
-
 /// <summary>Equipment and skins: the shown name, the icon and the asset references by id.</summary>
 public class ItemEquipment : Item
 {
@@ -40,16 +18,4 @@ public class ItemEquipment : Item
 
     public string? GetMaterialById(string aId) =>
         materials.FirstOrDefault(m => string.Equals(m.id, aId, StringComparison.Ordinal))?.material;
-}
-
-/// <summary>The outfit of a computer jumper; any piece may be empty.</summary>
-public class ItemEquipmentPreset : GameAsset
-{
-    public ItemEquipment? gloves;
-    public ItemEquipment? google;
-    public ItemEquipment? helmet;
-    public ItemEquipment? shoes;
-    public ItemEquipment? ski;
-    public ItemEquipment? uniform;
-    public ItemSponsor? sponsor;
 }

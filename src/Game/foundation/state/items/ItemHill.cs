@@ -1,7 +1,6 @@
-using SkiJump.Jumper.Simulation;
-/// <summary>A hill of the catalogue: its size, K point, scene and calibration rows.</summary>
 namespace SkiJump.Foundation.State.Items;
 
+/// <summary>A hill of the catalogue: its size, K point, scene and calibration rows.</summary>
 public class ItemHill : Item
 {
     public HillSize size;

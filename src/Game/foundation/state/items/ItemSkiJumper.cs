@@ -1,6 +1,6 @@
-/// <summary>A computer jumper.</summary>
 namespace SkiJump.Foundation.State.Items;
 
+/// <summary>A computer jumper.</summary>
 public class ItemSkiJumper : Item
 {
     public string displayName = "";

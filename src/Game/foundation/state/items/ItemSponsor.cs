@@ -1,12 +1,5 @@
 namespace SkiJump.Foundation.State.Items;
 
-public enum SponsorLogoSize
-{
-    Normal = 0,
-    Medium = 1,
-    Big = 2,
-}
-
 public class ItemSponsor : Item
 {
     public string sponsorName = "";

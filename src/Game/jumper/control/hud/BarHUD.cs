@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
-using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
 
 namespace SkiJump.Jumper.Control.Hud;
 

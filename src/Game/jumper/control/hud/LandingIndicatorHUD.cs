@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Jumper.Control.Hud;
 

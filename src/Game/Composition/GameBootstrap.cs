@@ -1,0 +1,39 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using SkiJump.Career.Scene;
+using SkiJump.Foundation.Core;
+
+namespace SkiJump.Composition;
+
+/// <summary>
+/// The one place the game is wired onto a host: its scenes and the first scene. The desktop program and
+/// tests (with a headless host) use the same calls.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>The game starts in its loader scene.</summary>
+    public const string FIRST_SCENE = StartupScenes.STARTER;
+
+    /// <summary>A plain scene with the title and the frame rate (a check that the window draws).</summary>
+    public const string TITLE_SCENE = "title";
+
+    /// <summary>Registers the game's scenes (start-up, menu, every hill), then the extra ones (development scenes).</summary>
+    public static void Configure(GameHost host, Action<SceneLoader>? extraScenes = null)
+    {
+        GameRun.InstallServices();
+        StartupScenes.Register(host);
+        HillScenes.Register(host.Scenes);
+        host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
+        extraScenes?.Invoke(host.Scenes);
+    }
+
+    /// <summary>Loads the named scene, or the first one; an unknown name throws.</summary>
+    public static Scene Start(GameHost host, string? sceneName = null)
+    {
+        string name = sceneName ?? FIRST_SCENE;
+        if (!host.Scenes.IsRegistered(name)) throw new ArgumentException($"There is no scene \"{name}\".", nameof(sceneName));
+        Log.Info($"Starting with the scene \"{name}\".");
+        return host.Scenes.LoadScene(name);
+    }
+}

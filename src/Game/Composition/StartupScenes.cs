@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using SkiJump.Foundation.Core;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.Text;
+using SkiJump.Menus;
+using SkiJump.Services.Cloud;
+
+namespace SkiJump.Composition;
+
+/// <summary>
+/// The scenes of start-up and the menu: "starter" (the loader), "menu_new" (the kept managers and the menu)
+/// and "empty" (left when a hill closes), with the popups they show.
+/// </summary>
+public static class StartupScenes
+{
+    public const string STARTER = "starter";
+    public const string MENU = "menu_new";
+    public const string EMPTY = "empty";
+    public const string INDESTRUCTIBLE_MANAGERS = "Indestructible Managers";
+
+    /// <summary>Registers the scenes and the popup templates with a host.</summary>
+    public static void Register(GameHost aHost)
+    {
+        aHost.Scenes.Register(STARTER, _ => BuildStarter());
+        aHost.Scenes.Register(MENU, _ => BuildMenu());
+        aHost.Scenes.Register(EMPTY, _ => { });
+        RegisterPopups(UiPopups.Current);
+        BMSave.Manager.RestartGame = SceneHelper.RestartGame;
+    }
+
+    public static void RegisterPopups(UiPopups aPopups)
+    {
+        if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
+        if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
+    }
+
+    /// <summary>
+    /// The loader's screen and the loader. The app-wide managers (the translator and the consents among them)
+    /// are made here already, under the kept root, so what the loader sets stays for the menu; the loader's
+    /// own object for loader-only managers holds none yet.
+    /// </summary>
+    public static GameLoader BuildStarter(Func<DeviceInfo>? aDeviceInfo = null)
+    {
+        EnsureIndestructibleManagers();
+        var managers = new SceneObject("Loader Managers");
+
+        var canvas = Ui.Canvas("Starter");
+        var bg = Ui.Image("Background", canvas, new Color32(16, 30, 58));
+        bg.rectTransform.Stretch();
+        var logo = Ui.Image("Logo", bg, Color32.White, ScreenTransition.LogoTexture());
+        logo.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(300, 300));
+        var version = Ui.Label("Version", bg, "", 30, TextAnchor.LowerRight, new Color32(170, 190, 220));
+        version.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, 16), new Vector2(400, 50), new Vector2(1, 0));
+        var loaderText = Ui.Label("GameLoader", bg, "", 30, TextAnchor.MiddleCenter, new Color32(170, 190, 220));
+        loaderText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(1400, 50), new Vector2(0.5f, 0));
+        return loaderText.gameObject.AddComponent<GameLoader>(l =>
+        {
+            l.managers = managers;
+            l.versionText = version;
+            if (aDeviceInfo != null) l.deviceInfo = aDeviceInfo;
+        });
+    }
+
+    /// <summary>The menu: the kept managers (made once, then kept across loads and restarts) and the menu screen.</summary>
+    public static void BuildMenu()
+    {
+        EnsureIndestructibleManagers();
+        MenuPlaceholder.Build();
+    }
+
+    public static SceneObject EnsureIndestructibleManagers()
+    {
+        foreach (var root in World.Current.Kept.GetRootGameObjects())
+            if (root.name == INDESTRUCTIBLE_MANAGERS && !root.IsDestroyed)
+            {
+                var kept = root.GetComponentInChildren<AgreementsManager>();
+                if (kept != null) ServiceRegistry.Current.Install<IConsentGate>(kept);
+                return root;
+            }
+        var managers = new SceneObject(INDESTRUCTIBLE_MANAGERS);
+        SceneObject.DontDestroyOnLoad(managers);
+        new SceneObject("SaveManager", managers.transform).AddComponent<BMSave.Manager>();
+        new SceneObject(nameof(GameDataManager), managers.transform).AddComponent<GameDataManager>();
+        new SceneObject(nameof(GamePropertyManager), managers.transform).AddComponent<GamePropertyManager>();
+        new SceneObject(nameof(ItemManager), managers.transform).AddComponent<ItemManager>();
+        new SceneObject(nameof(ItemSlotManager), managers.transform).AddComponent<ItemSlotManager>();
+        new SceneObject(nameof(NotificationManager), managers.transform).AddComponent<NotificationManager>();
+        new SceneObject(nameof(LevelManager), managers.transform).AddComponent<LevelManager>();
+        var agreements = new SceneObject(nameof(AgreementsManager), managers.transform).AddComponent<AgreementsManager>();
+        ServiceRegistry.Current.Install<IConsentGate>(agreements);
+        new SceneObject(nameof(QVDLocalization), managers.transform).AddComponent<QVDLocalization>();
+        return managers;
+    }
+}

@@ -1,9 +1,0 @@
-using SkiJump.Foundation.State;
-/// <summary>The CurrentCompetition slot: its default is the first competition of the calendar in use.</summary>
-namespace SkiJump.Career.Competitions;
-
-public class CompetitionItemSlot : ItemSlot
-{
-    public override Item? GetDefaultItem() =>
-        ItemManager.Instance?.GetItems(ItemType.Competition).FirstOrDefault();
-}

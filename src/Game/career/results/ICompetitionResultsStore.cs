@@ -1,0 +1,10 @@
+using SkiJump.Foundation.Save.Records;
+
+namespace SkiJump.Career.Results;
+
+/// <summary>Where stored competition outcomes live: the save facade, or memory in tests and tools.</summary>
+public interface ICompetitionResultsStore
+{
+    void Save(string aCompetitionName, CompetitionResultsSave aResults);
+    CompetitionResultsSave? Load(string aCompetitionName);
+}

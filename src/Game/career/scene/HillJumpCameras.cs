@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Scenes;
+using SkiJump.Jumper.Cameras;
+using SkiJump.Jumper.Control;
+
+namespace SkiJump.Career.Scene;
+
+/// <summary>The jump's cameras on a hill scene's camera: its waiting, NPC, in-run back, walk-away and floating components.</summary>
+public sealed class HillJumpCameras : IJumpCameras
+{
+    private readonly SceneObject _camera;
+
+    public HillJumpCameras(SceneObject aCamera, IJumperCameraSubject aSubject, Transform aJumper)
+    {
+        _camera = aCamera;
+        if (Get<InrunCameraBack>() is { } back)
+        {
+            back.jumperControl = aSubject;
+            FrameForJumper(back);
+        }
+        if (Get<WaitingCamera>() is { } waiting) waiting.jumperControl = aSubject;
+        if (Get<WalkingAwayCamera>() is { } walk) walk.jumperControl = aSubject;
+        if (Get<NPCCamera>() is { } npc) npc.jumper = aJumper;
+        ShowFloating();
+    }
+
+    /// <summary>
+    /// The back camera's settings for the hill's 1.85 m jumper, whose transform lies on the snow under his
+    /// boots: the defaults would put the in-run view along the slope through the seated body, look at the
+    /// snow below him in flight and end the outrun on his boots. So the camera rides 2 m further up the
+    /// track and 2.4 m higher (he sits in the lower half of the view), pitches less into the flight from a point behind and above him, and in the
+    /// outrun swings out 7 m to the side and circles him slowly.
+    /// </summary>
+    public static void FrameForJumper(InrunCameraBack aCamera)
+    {
+        aCamera.constantOffset = new Vector3(2f, 2.4f, 0f);
+        aCamera.flightRotation = new Vector3(12f, 0f, 0f);
+        aCamera.flightOffset = new Vector3(3f, 1.2f, 0f);
+        aCamera.landingRotation = new Vector3(6f, 0f, 0f);
+        aCamera.outrunOffset = new Vector3(5f, 2.2f, 5f);
+        aCamera.outrunRotateSpeed = 0.2f;
+        aCamera.outrunRotateDelay = 0.5f;
+    }
+
+    private T? Get<T>() where T : Component => _camera.GetComponent<T>();
+
+    private void Enable<T>(bool aOn) where T : Component
+    {
+        if (Get<T>() is { } c) c.enabled = aOn;
+    }
+
+    public bool waitingCameraEnabled
+    {
+        get => Get<WaitingCamera>()?.enabled ?? false;
+        set
+        {
+            Enable<WaitingCamera>(value);
+            if (value) Enable<FloatingCamera>(false);
+        }
+    }
+
+    public bool npcCameraEnabled
+    {
+        get => Get<NPCCamera>()?.enabled ?? false;
+        set
+        {
+            Enable<NPCCamera>(value);
+            if (value) Enable<FloatingCamera>(false);
+        }
+    }
+
+    public void MoveToInrunStart(float aDuration, Action aDone)
+    {
+        // The in-run back camera takes the start pose itself; the fly-in keeps its time.
+        var host = Engine.Hosting.GameHost.Current;
+        if (host == null) aDone();
+        else host.Tweens.DelayedCall(aDuration, aDone, _camera);
+    }
+
+    public void ShowInrunBack()
+    {
+        Enable<WaitingCamera>(false);
+        Enable<FloatingCamera>(false);
+        Enable<NPCCamera>(false);
+        Enable<InrunCameraBack>(true);
+    }
+
+    public void ShowFloating()
+    {
+        Enable<WaitingCamera>(false);
+        Enable<InrunCameraBack>(false);
+        Enable<WalkingAwayCamera>(false);
+        Enable<CameraWind>(false);
+        Enable<FloatingCamera>(true);
+    }
+
+    public void ShowWalkingAway()
+    {
+        Enable<WaitingCamera>(false);
+        Enable<InrunCameraBack>(false);
+        Enable<CameraWind>(false);
+        Enable<NPCCamera>(false);
+        Enable<WalkingAwayCamera>(true);
+    }
+
+    public void DisableJumpCameras()
+    {
+        Enable<CameraWind>(false);
+        Enable<FloatingCamera>(false);
+        Enable<InrunCameraBack>(false);
+        Enable<WalkingAwayCamera>(false);
+    }
+
+    public void Shake(int aAxis, float aDuration, float aPower, float aFrequency) =>
+        Get<InrunCameraBack>()?.Vibrate(aDuration, aPower, aFrequency, aAxis == 0 ? Vector3.UnitX : Vector3.UnitY);
+
+    public void StopShake() => Get<InrunCameraBack>()?.StopVibration();
+}

@@ -1,0 +1,59 @@
+using Engine.Scenes;
+using SkiJump.Jumper.Simulation;
+
+namespace SkiJump.Career.Scene;
+
+/// <summary>
+/// Registers every hill's scene by its scene id (and the "_practise" and "_multi" variants of each): the
+/// scene is built from the hill's generated data.
+/// </summary>
+public static class HillScenes
+{
+    public const string PRACTISE_SUFFIX = "_practise";
+    public const string MULTI_SUFFIX = "_multi";
+
+    private static Dictionary<string, string>? _sceneToHill;
+    private static string? _mapRoot;
+
+    /// <summary>Called with the built hill before the scene's first frame (later tasks add the scene's managers here).</summary>
+    public static event Action<string, HillScene>? built;
+
+    public static void Register(SceneLoader aLoader, string? aContentRoot = null)
+    {
+        string root = aContentRoot ?? HillData.FindContentRoot();
+        aLoader.RegisterPattern(name => HillIdOfScene(root, name) != null, (name, _) =>
+        {
+            var scene = HillScene.Build(HillData.Load(root, HillIdOfScene(root, name)!));
+            built?.Invoke(name, scene);
+        });
+    }
+
+    /// <summary>The hill shown by a scene id, or null when no hill has that scene.</summary>
+    public static string? HillIdOfScene(string aContentRoot, string aSceneId)
+    {
+        var map = SceneMap(aContentRoot);
+        if (map.TryGetValue(aSceneId, out var id)) return id;
+        foreach (var suffix in new[] { PRACTISE_SUFFIX, MULTI_SUFFIX })
+            if (aSceneId.EndsWith(suffix, StringComparison.Ordinal) && map.TryGetValue(aSceneId[..^suffix.Length], out id)) return id;
+        return null;
+    }
+
+    private static Dictionary<string, string> SceneMap(string aContentRoot)
+    {
+        if (_sceneToHill != null && _mapRoot == aContentRoot) return _sceneToHill;
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var id in HillData.ListHillIds(aContentRoot))
+        {
+            var file = System.Text.Json.JsonSerializer.Deserialize<HillSceneIds>(File.ReadAllText(HillData.HillPath(aContentRoot, id)), HillData.JsonOptions);
+            map.TryAdd(id, id);
+            foreach (var s in file?.scenes ?? Array.Empty<string>()) map.TryAdd(s, id);
+        }
+        _mapRoot = aContentRoot;
+        return _sceneToHill = map;
+    }
+
+    private sealed class HillSceneIds
+    {
+        public string[] scenes = Array.Empty<string>();
+    }
+}

@@ -1,0 +1,8 @@
+
+namespace SkiJump.Foundation.State;
+
+public enum ItemState
+{
+    Free = 0,
+    Possesed = 1,
+}

@@ -1,0 +1,18 @@
+using Engine.Logging;
+using SkiJump.Services.Cloud;
+
+namespace SkiJump.Services;
+
+/// <summary>The addresses of the linked pages (a setting the build may replace).</summary>
+public sealed class WebPagesSettings
+{
+    public string privacyPolicyUrl = AgreementsManager.PRIVACY_POLICY_URL;
+    public string termsOfUseUrl = AgreementsManager.TERMS_OF_USE_URL;
+
+    public string? AddressOf(WebPage aPage) => aPage switch
+    {
+        WebPage.PrivacyPolicy => privacyPolicyUrl,
+        WebPage.TermsOfUse => termsOfUseUrl,
+        _ => null,
+    };
+}
