@@ -5,7 +5,6 @@ using Engine.Logging;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
-using SkiJump.Foundation.Text;
 using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Career.Competitions;

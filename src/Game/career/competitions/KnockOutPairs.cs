@@ -27,14 +27,15 @@ public static class KnockOutPairs
     }
 
     /// <summary>
-    /// The duels of the pairs whose jumps have come (the first aJumpedCount entries of the list), last pair
-    /// first. The worse qualifier wins only with more first-round points, so a tie goes to the better
-    /// qualifier; a jumper without a first-round result (not yet jumped) loses to one with a result.
+    /// The duels of the list's first aResultCount entries (at most the whole list; the number of first-round
+    /// results so far), taken two by two from the end of that part, last first. The worse qualifier wins only
+    /// with more first-round points, so a tie goes to the better qualifier; a jumper without a first-round
+    /// result (not yet jumped) loses to one with a result.
     /// </summary>
-    public static IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> Duels(List<Competitor> aPairs, int aJumpedCount,
+    public static IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> Duels(List<Competitor> aPairs, int aResultCount,
         Func<Competitor, CompetitionRoundResult?> aFirstRoundResult)
     {
-        int count = Math.Min(aJumpedCount, aPairs.Count);
+        int count = Math.Min(aResultCount, aPairs.Count);
         for (int i = count - 1; i >= 1; i -= 2)
         {
             var better = aFirstRoundResult(aPairs[i - 1]);
