@@ -1,30 +1,21 @@
 using System.Numerics;
 using Engine.Core;
-using SkiJump.Foundation.Text;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Career.Competitions;
 
-/// <summary>The competition's distance rules that the hill tools share with the scoring.</summary>
+/// <summary>The competition's distance rules (kept in <see cref="DistanceRules"/>) and the cups' skill boost.</summary>
 public partial class CompetitionManager
 {
-    /// <summary>The strongest tail wind (x) and head wind (y) a competition draws.</summary>
-    public static Vector2 maxWindPower = new(-2.5f, 3.5f);
+    /// <summary>The strongest tail wind (x) and head wind (y) a competition draws (<see cref="DistanceRules.maxWindPower"/>).</summary>
+    public static Vector2 maxWindPower
+    {
+        get => DistanceRules.maxWindPower;
+        set => DistanceRules.maxWindPower = value;
+    }
 
     /// <summary>Points per metre by the hill's K point.</summary>
-    public static float GetDistanceMultiplier(int aKPoint) => aKPoint switch
-    {
-        >= 170 => 1.2f,
-        >= 100 => 1.8f,
-        >= 80 => 1.95f,
-        >= 70 => 2.2f,
-        >= 60 => 2.4f,
-        >= 50 => 2.8f,
-        >= 40 => 3.2f,
-        >= 35 => 3.6f,
-        >= 30 => 3.95f,
-        >= 25 => 4.4f,
-        _ => 4.8f,
-    };
+    public static float GetDistanceMultiplier(int aKPoint) => DistanceRules.GetDistanceMultiplier(aKPoint);
 
     /// <summary>Skill points a cup adds to its computer jumpers at a player level, between its two boost records.</summary>
     public static float GetCPUSkillBoost(int aPlayerLevel, int aMinBoostLevel, int aMinBoostAddSkill, int aMaxBoostLevel, int aMaxBoostAddSkill)
@@ -33,21 +24,7 @@ public partial class CompetitionManager
         return aMinBoostAddSkill + t * (aMaxBoostAddSkill - aMinBoostAddSkill);
     }
 
-    /// <summary>
-    /// A computer jumper's drawn distance in metres: head wind lengthens it, a better jumper lands nearer
-    /// 1.11 K and scatters less. Rounded to half metres.
-    /// </summary>
-    public static float RandomizeJumpDistance(int aKPoint, float aSkill, float aSkillBoost, float aWind, IRandomSource aRandom)
-    {
-        float k = aKPoint;
-        float x = maxWindPower.X, y = maxWindPower.Y;
-        float f = MathF.Pow(2f, (aWind - x) / (y - x) * 1.6f + 1f);
-        float v = f * 0.5f * aWind / 100f;
-        float q = MathF.Pow((aSkill + aSkillBoost) / 100f, 1.5f);
-        float spread = k * 0.15f * (1f - aSkill / 120f);
-        float r = aRandom.Range(-spread, spread);
-        float low = (v + 0.65f) * k;
-        float high = (v + 1.11f) * k;
-        return NumberFormatHelper.RoundToHalf(low + (high - low) * q + r);
-    }
+    /// <summary>A computer jumper's drawn distance in metres (<see cref="DistanceRules.RandomizeJumpDistance"/>).</summary>
+    public static float RandomizeJumpDistance(int aKPoint, float aSkill, float aSkillBoost, float aWind, IRandomSource aRandom) =>
+        DistanceRules.RandomizeJumpDistance(aKPoint, aSkill, aSkillBoost, aWind, aRandom);
 }

@@ -28,7 +28,7 @@ public partial class CompetitionManager
         result.isTelemarkLanding = style > 45f;
         result.hasFell = fell;
         float sum = style + CalcDistancePoints(hill, result.distance) + result.windCompensation;
-        result.points = NumberFormatHelper.RoundToDecimal(Math.Max(0f, sum));
+        result.points = CompetitionScoring.JumpPoints(sum);
         result.notes = RandomizeNotesByStylePoints(style);
         SortAndInsertResult(result);
         Log.Info("actual style points: " + style.ToString(CultureInfo.InvariantCulture)

@@ -78,29 +78,12 @@ public partial class CompetitionManager
             case CompetitionRoundType.FirstRound:
             {
                 var qualification = Results(CompetitionRoundType.Qualifying);
-                int n = HillOf(aCompetition).size == HillSize.XL ? FIRST_ROUND_JUMPERS_COUNT_XL_HILL : FIRST_ROUND_JUMPERS_COUNT;
-                n = ExtendOverTies(qualification, n);
-                var qualifiers = new HashSet<ItemSkiJumper?>(ReferenceEqualityComparer.Instance);
-                for (int i = 0; i < n; i++) qualifiers.Add(qualification[i].skiJumper);
-                return FilterStandings(CupStandings(CupOf(aCompetition)), qualifiers);
+                var size = HillOf(aCompetition).size;
+                return StartListBuilder.FirstRound(qualification, size, CupStandings(CupOf(aCompetition)));
             }
             default:
-            {
-                var firstRound = Results(CompetitionRoundType.FirstRound);
-                int n = ExtendOverTies(firstRound, FINAL_ROUND_JUMPERS_COUNT);
-                var list = new List<Competitor>(n);
-                for (int i = 0; i < n; i++) list.Add(new Competitor(firstRound[i].skiJumper));
-                return list;
-            }
+                return StartListBuilder.FinalRound(Results(CompetitionRoundType.FirstRound));
         }
-    }
-
-    /// <summary>The count n grown over every result tied on points with the n-th; never beyond the list.</summary>
-    private static int ExtendOverTies(List<CompetitionRoundResult> aResults, int aCount)
-    {
-        int n = Math.Min(aCount, aResults.Count);
-        while (n > 0 && aResults.Count > n && aResults[n - 1].points == aResults[n].points) n++;
-        return n;
     }
 
     /// <summary>The cup's jumpers (its skill range) and the player, in cup-standings order: the leader starts last.</summary>
@@ -109,20 +92,7 @@ public partial class CompetitionManager
         var cup = CupOf(aCompetition);
         var bySkill = (ResultsManager.Instance ?? throw new InvalidOperationException("ResultsManager is not available while quitting."))
             .GetSkiJumpersSortedBySkill();
-        var members = new HashSet<ItemSkiJumper?>(ReferenceEqualityComparer.Instance);
-        int from = Math.Max(cup.skiJumpersRange.x - 1, 0);
-        int to = Math.Min(cup.skiJumpersRange.y, bySkill.Count);
-        for (int i = from; i < to; i++) members.Add(bySkill[i]);
-        members.Add(null);
-        return FilterStandings(CupStandings(cup), members);
-    }
-
-    private static List<Competitor> FilterStandings(List<SkiJumperResult> aStandings, HashSet<ItemSkiJumper?> aMembers)
-    {
-        var list = new List<Competitor>(aMembers.Count);
-        foreach (var entry in aStandings)
-            if (aMembers.Contains(entry.skiJumper)) list.Add(new Competitor(entry.skiJumper));
-        return list;
+        return StartListBuilder.Qualifying(bySkill, cup.skiJumpersRange.x, cup.skiJumpersRange.y, CupStandings(cup));
     }
 
     /// <summary>
@@ -135,20 +105,9 @@ public partial class CompetitionManager
         switch (roundType)
         {
             case CompetitionRoundType.FirstRound:
-            {
-                var standings = new List<SkiJumperResult>(CupStandings(CupOf(competition), resultManager));
-                if (excludePlayer)
-                {
-                    int player = standings.FindIndex(e => e.skiJumper == null);
-                    if (player >= 0) standings.RemoveAt(player);
-                }
-                var kept = standings.Where(e => GetJumperPlace(standings, e.skiJumper, false) <= LAST_COMPETITION_MEMBERS_COUNT)
-                    .OrderByDescending(e => e.points);
-                return kept.Select(e => new Competitor(e.skiJumper)).ToList();
-            }
+                return StartListBuilder.FinalSeasonFirstRound(CupStandings(CupOf(competition), resultManager), excludePlayer);
             case CompetitionRoundType.FinalRound:
-                return Results(CompetitionRoundType.FirstRound).OrderByDescending(r => r.points)
-                    .Select(r => new Competitor(r.skiJumper)).ToList();
+                return StartListBuilder.FinalSeasonFinalRound(Results(CompetitionRoundType.FirstRound));
             default:
                 return new List<Competitor>();
         }
@@ -158,29 +117,11 @@ public partial class CompetitionManager
     /// A jumper's 1-based place in a standings list (searched from the end; the list's length when absent);
     /// entries tied on positive points share the better place.
     /// </summary>
-    public static int GetJumperPlace(List<SkiJumperResult> cupResults, ItemSkiJumper? aSkiJumper, bool aIncludeCurrentCompetition)
-    {
-        int place = cupResults.Count;
-        for (int i = cupResults.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(cupResults[i].skiJumper, aSkiJumper))
-            {
-                place = i + 1;
-                break;
-            }
-        }
-        while (place > 1 && place <= cupResults.Count && cupResults[place - 1].points > 0f
-               && cupResults[place - 2].points == cupResults[place - 1].points)
-            place--;
-        return place;
-    }
+    public static int GetJumperPlace(List<SkiJumperResult> cupResults, ItemSkiJumper? aSkiJumper, bool aIncludeCurrentCompetition) =>
+        StartListBuilder.GetJumperPlace(cupResults, aSkiJumper);
 
-    public static int GetGrantedSkiJumpersByHill(ItemHill aHill, CompetitionRoundType aCompetitionRoundType) => aCompetitionRoundType switch
-    {
-        CompetitionRoundType.FirstRound => aHill.size == HillSize.XL ? FIRST_ROUND_JUMPERS_COUNT_XL_HILL : FIRST_ROUND_JUMPERS_COUNT,
-        CompetitionRoundType.FinalRound => FINAL_ROUND_JUMPERS_COUNT,
-        _ => DEFAULT_JUMPERS_COUNT,
-    };
+    public static int GetGrantedSkiJumpersByHill(ItemHill aHill, CompetitionRoundType aCompetitionRoundType) =>
+        StartListBuilder.GrantedJumpers(aHill.size, aCompetitionRoundType);
 
     // ---- Knock-out cup ----
 
@@ -194,9 +135,7 @@ public partial class CompetitionManager
             {
                 var finalists = GetKOWinners(aCompetition);
                 var luckyLosers = GetLuckyLosers(aCompetition);
-                foreach (var loser in luckyLosers) loser.isKOWinner = true;
-                return finalists.Concat(luckyLosers).OrderByDescending(r => r.points)
-                    .Select(r => new Competitor(r.skiJumper)).ToList();
+                return KnockOutPairs.FinalRound(finalists, luckyLosers);
             }
             default:
                 return QualifyingStartList(aCompetition);
@@ -204,59 +143,21 @@ public partial class CompetitionManager
     }
 
     /// <summary>25 pairs of the best 50 qualifiers, listed Q1, Q50, Q2, Q49, ..., Q25, Q26.</summary>
-    public List<Competitor> GetFourHillsPairs()
-    {
-        var qualification = Results(CompetitionRoundType.Qualifying);
-        if (qualification.Count < DEFAULT_JUMPERS_COUNT)
-            throw new InvalidOperationException("The knock-out round needs 50 qualification results; there are " + qualification.Count + ".");
-        var list = new List<Competitor>(DEFAULT_JUMPERS_COUNT);
-        for (int i = 0; i < DEFAULT_JUMPERS_COUNT / 2; i++)
-        {
-            list.Add(new Competitor(qualification[i].skiJumper));
-            list.Add(new Competitor(qualification[DEFAULT_JUMPERS_COUNT - 1 - i].skiJumper));
-        }
-        return list;
-    }
+    public List<Competitor> GetFourHillsPairs() => KnockOutPairs.Pairs(Results(CompetitionRoundType.Qualifying));
 
     /// <summary>
     /// Compares the pairs on first-round points; the worse qualifier wins only with more points, so a tie goes
     /// to the better qualifier. Marks and returns the winners, last pair first.
     /// </summary>
-    public List<CompetitionRoundResult> GetKOWinners(ItemCompetition aCompetition)
-    {
-        var winners = new List<CompetitionRoundResult>();
-        foreach (var (winner, _) in KOPairs())
-        {
-            if (winner == null) continue;
-            winner.isKOWinner = true;
-            winners.Add(winner);
-        }
-        return winners;
-    }
+    public List<CompetitionRoundResult> GetKOWinners(ItemCompetition aCompetition) => KnockOutPairs.Winners(KOPairs());
 
     /// <summary>The five best pair losers on first-round points, and all tied with the fifth.</summary>
-    public List<CompetitionRoundResult> GetLuckyLosers(ItemCompetition aCompetition)
-    {
-        var losers = KOPairs().Select(p => p.Loser).Where(l => l != null).Select(l => l!)
-            .OrderByDescending(l => l.points).ToList();
-        int n = Math.Min(5, losers.Count);
-        while (n > 0 && losers.Count > n && losers[n - 1].points == losers[n].points) n++;
-        return losers.GetRange(0, n);
-    }
+    public List<CompetitionRoundResult> GetLuckyLosers(ItemCompetition aCompetition) => KnockOutPairs.LuckyLosers(KOPairs());
 
-    // A jumper of a pair without a first-round result (not yet jumped) loses to one with a result.
-    private IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> KOPairs()
-    {
-        var pairs = GetFourHillsPairs();
-        int count = Math.Min(Results(CompetitionRoundType.FirstRound).Count, pairs.Count);
-        for (int i = count - 1; i >= 1; i -= 2)
-        {
-            var better = GetSkiJumperResult(pairs[i - 1].skiJumper, CompetitionRoundType.FirstRound);
-            var worse = GetSkiJumperResult(pairs[i].skiJumper, CompetitionRoundType.FirstRound);
-            bool worseWins = worse != null && (better == null || better.points < worse.points);
-            yield return worseWins ? (worse, better) : (better, worse);
-        }
-    }
+    // The pairs' duels on the first round's results so far.
+    private IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> KOPairs() =>
+        KnockOutPairs.Duels(GetFourHillsPairs(), Results(CompetitionRoundType.FirstRound).Count,
+            c => GetSkiJumperResult(c.skiJumper, CompetitionRoundType.FirstRound));
 
     // ---- Turns and bibs ----
 

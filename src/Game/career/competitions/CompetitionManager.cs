@@ -5,7 +5,6 @@ using Engine.Logging;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
-using SkiJump.Foundation.Text;
 using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Career.Competitions;
@@ -101,27 +100,21 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
 
     // ---- Points and compensations ----
 
-    public static float GetDistanceMultiplier(ItemHill aHill) => GetDistanceMultiplier(aHill.kPoint);
+    public static float GetDistanceMultiplier(ItemHill aHill) => CompetitionScoring.GetDistanceMultiplier(aHill);
 
     public static float GetDistanceMultiplier(ItemCompetition aCompetition) => GetDistanceMultiplier(HillOf(aCompetition));
 
-    private static float DistanceBase(ItemHill aHill) => aHill.size == HillSize.XL ? 120f : 60f;
-
-    public static float CalcDistancePoints(ItemHill aHill, float aDistance) =>
-        DistanceBase(aHill) + (aDistance - aHill.kPoint) * GetDistanceMultiplier(aHill);
+    public static float CalcDistancePoints(ItemHill aHill, float aDistance) => CompetitionScoring.CalcDistancePoints(aHill, aDistance);
 
     public static float CalcDistancePoints(ItemCompetition aCompetition, float aDistance) =>
         CalcDistancePoints(HillOf(aCompetition), aDistance);
 
     /// <summary>The distance whose distance points equal the given points.</summary>
-    public static float ConvertPointsToDistance(ItemCompetition aCompetition, float aPoints)
-    {
-        var hill = HillOf(aCompetition);
-        return (aPoints - DistanceBase(hill)) / GetDistanceMultiplier(hill) + hill.kPoint;
-    }
+    public static float ConvertPointsToDistance(ItemCompetition aCompetition, float aPoints) =>
+        CompetitionScoring.ConvertPointsToDistance(HillOf(aCompetition), aPoints);
 
     /// <summary>Head wind costs points, tail wind earns them.</summary>
-    public float GetWindCompensation(ItemHill aHill) => -(wind * hillWindFactor(aHill));
+    public float GetWindCompensation(ItemHill aHill) => CompetitionScoring.WindCompensation(wind, hillWindFactor(aHill));
 
     public float GetWindCompensation(ItemCompetition aCompetition) => GetWindCompensation(HillOf(aCompetition));
 
@@ -147,7 +140,7 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
         result.windCompensation = GetWindCompensation(hill);
         result.gateCompensation = gateCompensation;
         float sum = CalcDistancePoints(hill, aDistance) + aJudgePoints + result.windCompensation + result.gateCompensation;
-        result.points = NumberFormatHelper.RoundToDecimal(Math.Max(0f, sum));
+        result.points = CompetitionScoring.JumpPoints(sum);
         bool spared = random.Range(0, 2) == 1;
         result.injury = spared || StateHooks.IsFeatureEnabled("no_injury") ? 0 : aInjury;
         SortAndInsertResult(result);
@@ -177,25 +170,12 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
                 previous.nextRound = aNewResult;
             }
         }
-        var list = Results(currentRound);
-        float own = SummaryPoints(aNewResult, currentRound);
-        int at = list.Count;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (SummaryPoints(list[i], currentRound) <= own)
-            {
-                at = i;
-                break;
-            }
-        }
-        list.Insert(at, aNewResult);
+        CompetitionScoring.InsertRanked(Results(currentRound), aNewResult, currentRound);
     }
 
     /// <summary>Ranking points: the round's points, plus the first round's in the final.</summary>
     public static float SummaryPoints(CompetitionRoundResult aResult, CompetitionRoundType aRound) =>
-        aRound == CompetitionRoundType.FinalRound
-            ? aResult.points + (aResult.previousRound?.points ?? 0f)
-            : aResult.points;
+        CompetitionScoring.SummaryPoints(aResult, aRound);
 
     public void SortCurrentRoundResults()
     {
@@ -204,19 +184,8 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
         competitionResults[round] = sorted;
     }
 
-    private static CompetitionRoundResult? FindResult(List<CompetitionRoundResult> aList, ItemSkiJumper? aSkiJumper)
-    {
-        foreach (var r in aList)
-            if (ReferenceEquals(r.skiJumper, aSkiJumper)) return r;
-        return null;
-    }
-
-    private static int IndexOfResult(List<CompetitionRoundResult> aList, ItemSkiJumper? aSkiJumper)
-    {
-        for (int i = 0; i < aList.Count; i++)
-            if (ReferenceEquals(aList[i].skiJumper, aSkiJumper)) return i;
-        return -1;
-    }
+    private static CompetitionRoundResult? FindResult(List<CompetitionRoundResult> aList, ItemSkiJumper? aSkiJumper) =>
+        CompetitionScoring.FindResult(aList, aSkiJumper);
 
     public CompetitionRoundResult? GetSkiJumperResult(ItemSkiJumper? aSkiJumper, CompetitionRoundType aRound) =>
         FindResult(Results(aRound), aSkiJumper);
@@ -232,15 +201,8 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
         + (FindResult(Results(CompetitionRoundType.FinalRound), null)?.injury ?? 0);
 
     /// <summary>The 1-based place in the round, equal summary points sharing the better place; -1 without a result.</summary>
-    public static int GetCurrentSkiJumperPlaceInRound(ItemSkiJumper? aSkiJumper, CompetitionRoundType aRound)
-    {
-        var list = Results(aRound);
-        int index = IndexOfResult(list, aSkiJumper);
-        if (index < 0) return -1;
-        float own = SummaryPoints(list[index], aRound);
-        while (index > 0 && SummaryPoints(list[index - 1], aRound) == own) index--;
-        return index + 1;
-    }
+    public static int GetCurrentSkiJumperPlaceInRound(ItemSkiJumper? aSkiJumper, CompetitionRoundType aRound) =>
+        CompetitionScoring.PlaceInRound(Results(aRound), aSkiJumper, aRound);
 
     /// <summary>The place in the round, else in the closest earlier round with a result; -1 when none has.</summary>
     public static int GetCurrentSkiJumperPlace(ItemSkiJumper? aSkiJumper, CompetitionRoundType aRound)

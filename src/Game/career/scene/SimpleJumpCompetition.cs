@@ -64,7 +64,7 @@ public sealed class SimpleJumpCompetition : IJumpCompetition
     {
         float skill = GetCurrentComputerSkill() ?? 100f;
         lastDraw = drawOverride?.Invoke(skill) ?? new CompetitorJumpDraw(
-            CompetitionManager.RandomizeJumpDistance(hill.file.kPoint, skill, 0f, wind, random),
+            DistanceRules.RandomizeJumpDistance(hill.file.kPoint, skill, 0f, wind, random),
             random.Range(0f, 1f) < skill / 100f,
             false);
         return lastDraw;

@@ -57,11 +57,7 @@ public sealed partial class JumperControl
         AccumulateFlight(dt);
     }
 
-    private void AccumulateFlight(float dt)
-    {
-        flightBalanceSummary += dt * MathF.Abs(flyControl.lastLeanPower);
-        flightTime += dt;
-    }
+    private void AccumulateFlight(float dt) => state.AccumulateFlight(dt, flyControl.lastLeanPower);
 
     /// <summary>The request to land; refused within the lock time of the take-off trigger.</summary>
     public void StartLandingPhase()
@@ -129,11 +125,11 @@ public sealed partial class JumperControl
         var j = jumper!;
         flyControl.jumperPositions.Add(j.position);
         phase = JumpPhase.Outrun;
-        float f = v.LengthSquared() > 0f ? MathF.Asin(Math.Clamp(v.Y / v.Length(), -1f, 1f)) : 0f;
+        float f = LandingSpeeds.FlightAngle(v);
         float g = hillParams.GetProfileAngle(aMarker.X);
         j.position += new Vector3(0f, hillParams.GetProfileY(aMarker.X) - aMarker.Y, 0f);
         replayController.SetLandingPosition(j.position);
-        verticalLandingSpeed = VerticalLandingSpeed(jumperCurrentV, f, g);
+        verticalLandingSpeed = LandingSpeeds.Vertical(jumperCurrentV, f, g);
         jumperCurrentV *= GlobalParams.JumperControl.outrunVelocitySlowDown;
         jumpDistance = NumberFormatHelper.RoundToHalf(flyControl.GetLandingDistance());
         landingBalance = flyControl.lastLeanPower;
@@ -143,39 +139,15 @@ public sealed partial class JumperControl
 
         float b = landingBalance;
         float m = LevelParams.balanceMargin;
-        string prefix = telemarkLanding ? JumperPoses.TELEMARK : JumperPoses.TWO_FEET;
-        landingRate = LandingRate.AlmostFall;
-        if (MathF.Abs(b) <= 0.5f * m)
-        {
-            CrossFadeState(prefix + "_1", 0.15f);
-            landingRate = MathF.Abs(b) <= 0.25f * m ? LandingRate.Best : LandingRate.Good;
-        }
-        else
-        {
-            CrossFadeState(prefix + LeaningLandingSuffix(b, m), 0.15f);
-        }
-        float k = 1.3f;
-        if (telemarkLanding && verticalLandingSpeed > JumpRating.OVERLOAD_VERTICAL_SPEED)
-        {
-            StartRagdoll(1f);
-            landingBalance = 1f;
-            landingRate = LandingRate.Overload;
-            k = 2.4f;
-        }
-        else if (MathF.Abs(b) > m)
-        {
-            CrossFadeState(JumperPoses.FALL + (b > 0f ? "b" : ""), 0.15f);
-            landingBalance = 1f;
-            landingRate = LandingRate.Balance;
-            k = 2.4f;
-        }
-        if (!landingPrepareFinished)
-        {
-            StartRagdoll(1f);
-            landingBalance = 1f;
-            landingRate = LandingRate.Late;
-            k = 2.4f;
-        }
+        landingRate = JumpRating.GetLandingRate(b, m, telemarkLanding, verticalLandingSpeed, landingPrepareFinished);
+        // The reactions: the landing's state, then an overload's crash or a lean's fall, then a late landing's crash.
+        CrossFadeState(LandingPoses.TouchDownState(telemarkLanding, b, m), 0.15f);
+        if (telemarkLanding && verticalLandingSpeed > JumpRating.OVERLOAD_VERTICAL_SPEED) StartRagdoll(1f);
+        else if (MathF.Abs(b) > m) CrossFadeState(LandingPoses.FallState(b), 0.15f);
+        if (!landingPrepareFinished) StartRagdoll(1f);
+        bool fell = JumpRating.IsFall(landingRate);
+        if (fell) landingBalance = 1f;
+        float k = fell ? 2.4f : 1.3f;
         var dur = GlobalParams.JumperControl.landingVibDuration;
         var pow = GlobalParams.JumperControl.landingVibPower;
         var fr = GlobalParams.JumperControl.landingVibFrequency;
@@ -185,8 +157,7 @@ public sealed partial class JumperControl
 
         if (judges != null)
         {
-            float flightBalance = flightTime > 0f ? flightBalanceSummary / flightTime : 0f;
-            judges.CalcNotes(flightBalance, MathF.Abs(landingBalance), m, telemarkLanding);
+            judges.CalcNotes(state.MeanFlightBalance, MathF.Abs(landingBalance), m, telemarkLanding);
             Analytics.lastPlayerStyleNote = judges.SumNotes();
         }
         Analytics.lastPlayerLandingRate = landingRate;
@@ -196,12 +167,11 @@ public sealed partial class JumperControl
     }
 
     /// <summary>The state suffix of a leaning landing: "_wychylenie_1" leaning one way, "_wychylenie_1b" the other.</summary>
-    public static string LeaningLandingSuffix(float aBalance, float aMargin) =>
-        aBalance <= -0.5f * aMargin ? "_wychylenie_1" : "_wychylenie_1b";
+    public static string LeaningLandingSuffix(float aBalance, float aMargin) => LandingPoses.LeaningSuffix(aBalance, aMargin);
 
     /// <summary>The velocity component across the slope: speed times the sine of the angle between flight and slope.</summary>
     public static float VerticalLandingSpeed(float aSpeed, float aFlightAngleRadians, float aSlopeAngleDegrees) =>
-        aSpeed * MathF.Sin((aFlightAngleRadians * -RAD_TO_DEG - aSlopeAngleDegrees) * 0.017453292f);
+        LandingSpeeds.Vertical(aSpeed, aFlightAngleRadians, aSlopeAngleDegrees);
 
     /// <summary>Slides the jumper along the landing hill: the front of the left foot follows the profile.</summary>
     public void ProcessMoveOnHill(float aDeltaTime)
@@ -227,16 +197,12 @@ public sealed partial class JumperControl
 
     public void ProcessSkiJumperStopping()
     {
-        jumperCurrentV = BrakingSpeed(-jumper!.position.X, skiJumpData.safetyLineX, skiJumpData.jumperStopX, jumperSafetyLineV);
+        jumperCurrentV = OutrunBraking.Speed(-jumper!.position.X, skiJumpData.safetyLineX, skiJumpData.jumperStopX, jumperSafetyLineV);
     }
 
     /// <summary>The speed behind the safety line: unchanged to the middle of the two lines, 0 at the stop line.</summary>
-    public static float BrakingSpeed(float aDistanceBeyondEdge, float aSafetyLineX, float aJumperStopX, float aSafetyLineSpeed)
-    {
-        float c = (aSafetyLineX + aJumperStopX) / 2f;
-        float t = (aDistanceBeyondEdge - c) / (aJumperStopX - c);
-        return Math.Clamp(1f - t * t * t, 0f, 1f) * aSafetyLineSpeed;
-    }
+    public static float BrakingSpeed(float aDistanceBeyondEdge, float aSafetyLineX, float aJumperStopX, float aSafetyLineSpeed) =>
+        OutrunBraking.Speed(aDistanceBeyondEdge, aSafetyLineX, aJumperStopX, aSafetyLineSpeed);
 
     private static float SmoothStep(float t) => t * t * (3f - 2f * t);
 }

@@ -109,22 +109,9 @@ public sealed partial class JumperControl
         jumper!.position = seat.jumperPosition;
         jumper.rotation = EulerMath.FromEuler(seat.jumperRotation);
 
-        jumpDistance = 0f;
-        outrunTime = 0f;
-        jumperCurrentV = 0f;
-        flightTime = 0f;
-        landingTime = 0f;
+        state.ResetForSeat();
         flyControl.lastLeanPower = 0f;
-        landingBalance = 0f;
-        flightBalanceSummary = 0f;
-        maxRootAngularVelocity = 0f;
-        takeOffPosition = float.MinValue;
         SetAnimatorFloat("leanPower", 0f);
-        jumpAnimStartTime = long.MaxValue;
-        jumpAnimationStartTime = float.MaxValue;
-        landingPrepareFinished = false;
-        landingRate = LandingRate.Late;
-        jumpRate = 0f;
 
         replayController.PrepareForRecording();
         ReattachSkis(leftSkiJumpContainer, rightSkiJumpContainer);

@@ -75,52 +75,61 @@ public sealed partial class JumperControl : Component
     public Task? dressing;
     public Transform? LThigh, RThigh, LFoot, RFoot, LToe, RToe;
 
-    // Jump state.
+    // Jump state (kept in a JumpState, forwarded under the controller's names).
+    /// <summary>The values of the jump in progress.</summary>
+    public readonly JumpState state = new();
     public JumpPhase phase;
-    public LandingRate landingRate = LandingRate.Late;
-    public float skillInrun, skillJump, skillFlight, skillLanding;
-    public float pushPower = 1f;
-    public bool autoJump;
-    public float autoJumpStart;
-    public float inrunTime;
-    public float jumpAnimationStartTime = float.MaxValue;
-    public long jumpAnimStartTime = long.MaxValue;
-    public float jumpAnimStartTimeCorrection;
-    public float jumpAnimLength;
-    public float jumpFinishedEventNormalizedTime = 0.828f;
-    public float jumpPositionOffset = 0.17f;
-    public float takeOffPosition = float.MinValue;
-    public float prevTakeOffPosition;
-    public float jumpRate;
-    public float flyStartVelocity;
-    public float jumperCurrentV;
-    public Vector3 kineticForceAtJump;
-    public Quaternion jumperRotationAtFlightPhaseStart = Quaternion.Identity;
-    public Vector3 lastPosition;
-    public bool hasJumped;
-    public bool isWaiting;
-    public bool canSpeedUpNPCSkip;
+    public LandingRate landingRate { get => state.landingRate; set => state.landingRate = value; }
+    public float skillInrun { get => state.skillInrun; set => state.skillInrun = value; }
+    public float skillJump { get => state.skillJump; set => state.skillJump = value; }
+    public float skillFlight { get => state.skillFlight; set => state.skillFlight = value; }
+    public float skillLanding { get => state.skillLanding; set => state.skillLanding = value; }
+    public float pushPower { get => state.pushPower; set => state.pushPower = value; }
+    public bool autoJump { get => state.autoJump; set => state.autoJump = value; }
+    public float autoJumpStart { get => state.autoJumpStart; set => state.autoJumpStart = value; }
+    public float inrunTime { get => state.inrunTime; set => state.inrunTime = value; }
+    public float jumpAnimationStartTime { get => state.jumpAnimationStartTime; set => state.jumpAnimationStartTime = value; }
+    public long jumpAnimStartTime { get => state.jumpAnimStartTime; set => state.jumpAnimStartTime = value; }
+    public float jumpAnimStartTimeCorrection { get => state.jumpAnimStartTimeCorrection; set => state.jumpAnimStartTimeCorrection = value; }
+    public float jumpAnimLength { get => state.jumpAnimLength; set => state.jumpAnimLength = value; }
+    public float jumpFinishedEventNormalizedTime { get => state.jumpFinishedEventNormalizedTime; set => state.jumpFinishedEventNormalizedTime = value; }
+    public float jumpPositionOffset { get => state.jumpPositionOffset; set => state.jumpPositionOffset = value; }
+    public float takeOffPosition { get => state.takeOffPosition; set => state.takeOffPosition = value; }
+    public float prevTakeOffPosition { get => state.prevTakeOffPosition; set => state.prevTakeOffPosition = value; }
+    public float jumpRate { get => state.jumpRate; set => state.jumpRate = value; }
+    public float flyStartVelocity { get => state.flyStartVelocity; set => state.flyStartVelocity = value; }
+    public float jumperCurrentV { get => state.jumperCurrentV; set => state.jumperCurrentV = value; }
+    public Vector3 kineticForceAtJump { get => state.kineticForceAtJump; set => state.kineticForceAtJump = value; }
+    public Quaternion jumperRotationAtFlightPhaseStart { get => state.jumperRotationAtFlightPhaseStart; set => state.jumperRotationAtFlightPhaseStart = value; }
+    public Vector3 lastPosition { get => state.lastPosition; set => state.lastPosition = value; }
+    public bool hasJumped { get => state.hasJumped; set => state.hasJumped = value; }
+    public bool isWaiting { get => state.isWaiting; set => state.isWaiting = value; }
+    public bool canSpeedUpNPCSkip { get => state.canSpeedUpNPCSkip; set => state.canSpeedUpNPCSkip = value; }
+    public bool telemarkLanding { get => state.telemarkLanding; set => state.telemarkLanding = value; }
+    public bool landingPrepareFinished { get => state.landingPrepareFinished; set => state.landingPrepareFinished = value; }
+    public int landingPhaseLockTime { get => state.landingPhaseLockTime; set => state.landingPhaseLockTime = value; }
+    public float flightTime { get => state.flightTime; set => state.flightTime = value; }
+    public float landingTime { get => state.landingTime; set => state.landingTime = value; }
+    public float outrunTime { get => state.outrunTime; set => state.outrunTime = value; }
+    public float flightBalanceSummary { get => state.flightBalanceSummary; set => state.flightBalanceSummary = value; }
+    public float landingBalance { get => state.landingBalance; set => state.landingBalance = value; }
+    public float verticalLandingSpeed { get => state.verticalLandingSpeed; set => state.verticalLandingSpeed = value; }
+    public float jumpDistance { get => state.jumpDistance; set => state.jumpDistance = value; }
+    public float jumperSafetyLineV { get => state.jumperSafetyLineV; set => state.jumperSafetyLineV = value; }
+    public float ragdollTime { get => state.ragdollTime; set => state.ragdollTime = value; }
+    public Vector3 ragdollPhaseRootOffset { get => state.ragdollPhaseRootOffset; set => state.ragdollPhaseRootOffset = value; }
+    public float maxRootAngularVelocity { get => state.maxRootAngularVelocity; set => state.maxRootAngularVelocity = value; }
+    public CompetitorJumpDraw currentCompetitorResult { get => state.currentCompetitorResult; set => state.currentCompetitorResult = value; }
+    public float previousNowTime { get => state.previousNowTime; set => state.previousNowTime = value; }
+    public float timer { get => state.timer; set => state.timer = value; }
+
+    // Tuning and scene placement of the jump.
     public Coroutine? npcRoutine;
-    public bool telemarkLanding = true;
-    public bool landingPrepareFinished;
-    public int landingPhaseLockTime = 800;
-    public float flightTime, landingTime, outrunTime;
-    public float flightBalanceSummary;
-    public float landingBalance;
-    public float verticalLandingSpeed;
-    public float jumpDistance;
-    public float jumperSafetyLineV = -1f;
     public Vector3 airFlowLiftForce = new(0f, 1f, 0f);
     public Vector3 additionalWindLiftForce = new(0f, 0.07f, 0f);
-    public float ragdollTime;
-    public Vector3 ragdollPhaseRootOffset;
-    public float maxRootAngularVelocity;
     public Vector3 wavingPosition = new(-200f, -50f, 0f);
     public Vector3 wavingRotation = new(0f, 180f, 0f);
-    public CompetitorJumpDraw currentCompetitorResult;
     public readonly List<Vector2> hillProfilePoints = new();
-    public float previousNowTime;
-    public float timer;
 
     /// <summary>The flight HUD of the player's jump, when the scene has one.</summary>
     public FlightHUD? flightHUD;
@@ -372,21 +381,13 @@ public sealed partial class JumperControl : Component
         phase = JumpPhase.Pushing;
         jumperCurrentV = 0f;
         simulation!.InitializeSimulation(pushPower);
-        autoJumpStart = ComputeAutoJumpStart(simulation, jumpPositionOffset, jumpFinishedEventNormalizedTime, jumpAnimLength, IsPlayer ? (float?)null : skillJump);
+        autoJumpStart = AutoTakeOff.StartPosition(simulation, jumpPositionOffset, jumpFinishedEventNormalizedTime, jumpAnimLength, IsPlayer ? (float?)null : skillJump);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoJumpStart {autoJumpStart} push {pushPower} inrun skill {skillInrun}"));
     }
 
-    /// <summary>
-    /// Where the take-off clip must start so that the jumper leaves the table at the ideal point; a computer
-    /// jumper starts later the lower its take-off skill (kept above 0, so a zero skill cannot divide by zero).
-    /// </summary>
-    public static float ComputeAutoJumpStart(JumperInrunSimulation aSimulation, float aJumpPositionOffset, float aEventTime, float aJumpAnimLength, float? aNpcSkillJump)
-    {
-        float t = aSimulation.GetCurrentSimulationDataByJumperPosition(-aJumpPositionOffset).animationTime;
-        float x = aSimulation.GetCurrentSimulationData(t - aEventTime * aJumpAnimLength).jumperPosition.X;
-        if (aNpcSkillJump is float skill) x += 0.35f * x * (-0.01f / MathF.Max(skill, 0.01f));
-        return x;
-    }
+    /// <summary>Where the take-off clip must start (<see cref="AutoTakeOff.StartPosition"/>).</summary>
+    public static float ComputeAutoJumpStart(JumperInrunSimulation aSimulation, float aJumpPositionOffset, float aEventTime, float aJumpAnimLength, float? aNpcSkillJump) =>
+        AutoTakeOff.StartPosition(aSimulation, aJumpPositionOffset, aEventTime, aJumpAnimLength, aNpcSkillJump);
 
     public void StartNPCJumpPush()
     {
@@ -403,7 +404,7 @@ public sealed partial class JumperControl : Component
         float x = jumper!.position.X;
         float correction = 0f;
         if (autoJump && lastPosition.X != x)
-            correction = Time.fixedDeltaTime * ((autoJumpStart - x) / (lastPosition.X - x)) * _stepGameSpeed;
+            correction = AutoTakeOff.StartTimeCorrection(Time.fixedDeltaTime, autoJumpStart, x, lastPosition.X, _stepGameSpeed);
         jumpAnimStartTimeCorrection = correction;
         jumpAnimationStartTime = inrunTime - correction;
         if (IsPlayer && flightHUD != null)

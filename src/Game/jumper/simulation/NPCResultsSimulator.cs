@@ -1,5 +1,4 @@
 using Engine.Core;
-using SkiJump.Career.Competitions;
 using SkiJump.Foundation.Text;
 
 namespace SkiJump.Jumper.Simulation;
@@ -58,7 +57,7 @@ public sealed class NPCResultsSimulator
 
     /// <summary>One drawn competition distance at a given wind, without a cup's skill boost.</summary>
     public float GetSimulatedDistance(float aSkiJumper, float aWind) =>
-        NumberFormatHelper.RoundToHalf(CompetitionManager.RandomizeJumpDistance(_kPoint, aSkiJumper, 0f, aWind, _random));
+        NumberFormatHelper.RoundToHalf(DistanceRules.RandomizeJumpDistance(_kPoint, aSkiJumper, 0f, aWind, _random));
 
     /// <summary>The sum divided by the fixed count of simulations, rounded to half metres.</summary>
     public static float GetResultsAverageValue(IReadOnlyList<float> aResults) =>

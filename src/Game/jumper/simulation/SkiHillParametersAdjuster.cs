@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
-using SkiJump.Career.Competitions;
 using SkiJump.Foundation.Text;
 using SkiJump.Foundation.State.Items;
 
@@ -150,7 +149,7 @@ public sealed class SkiHillParametersAdjuster
         float d = sim.SimulateFlight(pos, k, aAdditionalAirFlowLiftForce, null, p.skillAdditionalLiftForce, p.gameSpeed,
             JumperFlySimulation.DELTA_TIME, aJumpAnimFinished, p.flySlowDown);
         sim.simulatedLiftForce = 0.3f;
-        float m = CompetitionManager.GetDistanceMultiplier(kPoint);
+        float m = DistanceRules.GetDistanceMultiplier(kPoint);
         float comp = (d - aNoWindResult) * m / windModifier;
         if (Log.Logger.IsLogTypeAllowed(LogType.Log))
         {
