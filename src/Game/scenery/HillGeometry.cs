@@ -1,5 +1,4 @@
 using SkiJump.Jumper.Simulation;
-using SkiJump.Jumper.Cameras;
 
 namespace SkiJump.Scenery;
 
@@ -50,7 +49,7 @@ public sealed class HillGeometry
 
     /// <summary>Half the width of the landing hill at a distance along the slope: narrow at the knoll, widest in the outrun.</summary>
     public float LandingHalfWidth(float aDistance) =>
-        knollHalfWidth + (outrunHalfWidth - knollHalfWidth) * CameraMath.Smoothstep(aDistance / (hs * 1.1f));
+        knollHalfWidth + (outrunHalfWidth - knollHalfWidth) * Smoothstep(aDistance / (hs * 1.1f));
 
     /// <summary>Half the width of the built hill at a world x (the in-run tower above the edge).</summary>
     public float HalfWidth(float aX) => aX > 0f ? TOWER_HALF_WIDTH : LandingHalfWidth(landing.GetProfileDistance(aX));
@@ -71,9 +70,15 @@ public sealed class HillGeometry
     {
         float e = MathF.Max(0f, MathF.Abs(aZ) - HalfWidth(aX) - 2f);
         // Beside the in-run the banks stay lower so the tower shows.
-        float inrunSide = CameraMath.Smoothstep((aX + 20f) / 60f);
+        float inrunSide = Smoothstep((aX + 20f) / 60f);
         float bank = bankHeight * (1f - 0.55f * inrunSide) * (1f - MathF.Exp(-e / 50f));
-        float wobble = (1.6f * MathF.Sin(aX * 0.045f + aZ * 0.031f) + 1.1f * MathF.Sin(aZ * 0.072f - aX * 0.023f)) * CameraMath.Smoothstep(e / 25f);
+        float wobble = (1.6f * MathF.Sin(aX * 0.045f + aZ * 0.031f) + 1.1f * MathF.Sin(aZ * 0.072f - aX * 0.023f)) * Smoothstep(e / 25f);
         return GroundY(aX) + bank + wobble;
+    }
+
+    private static float Smoothstep(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 }
