@@ -56,7 +56,9 @@ public sealed class AssetHandle<T> where T : class
     public Exception? OperationException => Task.IsFaulted ? Task.Exception?.GetBaseException() : null;
 
     /// <summary>The asset once loaded (null before, after a failure or after release).</summary>
+#pragma warning disable RS0030 // Read only once the task has completed: never blocks.
     public T? Result => IsValid && Task.IsCompletedSuccessfully ? Task.Result : null;
+#pragma warning restore RS0030
 
     /// <summary>Gives the hold back; a second release of the same handle does nothing.</summary>
     public void Release()
@@ -159,7 +161,9 @@ public sealed class AssetCatalog
         if (entry.Count > 0) return;
         if (ReferenceEquals(_entries.GetValueOrDefault(entry.Address), entry)) _entries.Remove(entry.Address);
         var load = entry.Load!;
+#pragma warning disable RS0030 // Read only once the load has completed: never blocks.
         if (load.IsCompletedSuccessfully) entry.Provider!.Unload(load.Result);
+#pragma warning restore RS0030
         else if (!load.IsCompleted) _ = load.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
     }
 

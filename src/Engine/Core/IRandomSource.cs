@@ -21,8 +21,10 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly Random _random;
 
+#pragma warning disable RS0030 // The one place a generator is made: everything else draws from an IRandomSource.
     public SystemRandomSource() => _random = new Random();
     public SystemRandomSource(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
 
     // 2^24 + 1 steps so both 0 and 1 can come out, at single precision.
     private const int Steps = 1 << 24;

@@ -47,7 +47,9 @@ public sealed class FileLogger : ILogger, IDisposable
         {
             Engine.Logging.Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception occurred while creating directory: {0}: {1}", dirPath, e.Message));
         }
+#pragma warning disable RS0030 // The log file's name, not a game rule: the local time is what a reader expects.
         long ticks = DateTime.Now.Ticks;
+#pragma warning restore RS0030
         int hash = unchecked((int)ticks ^ (int)(ticks >> 32));
         filePath = dirPath + hash.ToString(CultureInfo.InvariantCulture) + FILE_EXTENSION;
 
@@ -115,7 +117,9 @@ public sealed class FileLogger : ILogger, IDisposable
 
     private void Append(LogType logType, object? message)
     {
+#pragma warning disable RS0030 // A log line's time stamp, not a game rule: the local time is what a reader expects.
         string line = FormatLine(logType, message?.ToString() ?? "null", DateTime.Now);
+#pragma warning restore RS0030
         lock (mutex)
         {
             if (_stopped) return;
@@ -125,8 +129,10 @@ public sealed class FileLogger : ILogger, IDisposable
                 if (!_full)
                 {
                     _full = true;
+#pragma warning disable RS0030 // A log line's time stamp, not a game rule.
                     bufferSB.Append(FormatLine(LogType.Warning,
                         "The log file cannot be written and its buffer is full: further lines are dropped until it can.", DateTime.Now));
+#pragma warning restore RS0030
                 }
                 _droppedLines++;
                 return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Engine.Logging;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Save.Records;
@@ -221,7 +222,7 @@ public partial class Manager : Singleton<Manager>
     /// <summary>Playing time in ticks of 100 ns; 0 before the save has started.</summary>
     public static long GetTotalPlayingTime() => gameplayTimer?.GetTime() ?? 0;
 
-    private static string Today() => DateTime.Now.ToString(HILL_RECORD_DATE_FORMAT, CultureInfo.InvariantCulture);
+    private static string Today() => WallClock.Shared.GetLocalNow().ToString(HILL_RECORD_DATE_FORMAT, CultureInfo.InvariantCulture);
 
     /// <summary>Per-frame entry: writes the sections changed since the previous call.</summary>
     public static void SaveChangedSections()

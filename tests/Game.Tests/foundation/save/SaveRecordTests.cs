@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Logging;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
@@ -156,17 +157,34 @@ public sealed class SaveRecordTests : IDisposable
         Assert.Equal("default", Facade.LoadGameDataString("playerName", "default"));
     }
 
+    /// <summary>A clock stopped at one instant, in a zone of its own.</summary>
+    private sealed class StoppedClock(DateTimeOffset aUtcNow, TimeZoneInfo aZone) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => aUtcNow;
+        public override TimeZoneInfo LocalTimeZone => aZone;
+    }
+
     [Fact]
     public void Hill_records_carry_the_author_and_todays_date()
     {
-        Facade.SaveGameDataString("playerName", "Ann Lee");
-        Facade.SaveHillRecord("hill_a", null, 140.5f);
-        Facade.SaveHillRecord("hill_b", "Computer Jumper", 99f);
-        var a = Facade.LoadHillRecord("hill_a")!;
-        Assert.Equal(("hill_a", "Ann Lee", 140.5f), (a.hillId, a.author, a.distance));
-        Assert.Equal(DateTime.Now.ToString("dd.MM.yyyy", System.Globalization.CultureInfo.InvariantCulture), a.date);
-        Assert.Matches(@"^\d\d\.\d\d\.\d{4}$", a.date);
-        Assert.Equal("Computer Jumper", Facade.LoadHillRecord("hill_b")!.author);
+        // Late on the 5th in UTC is already the 6th two hours east: the record takes the player's day.
+        var zone = TimeZoneInfo.CreateCustomTimeZone("UTC+2", TimeSpan.FromHours(2), "UTC+2", "UTC+2");
+        var previous = WallClock.Shared;
+        WallClock.Shared = new StoppedClock(new DateTimeOffset(2025, 3, 5, 23, 30, 0, TimeSpan.Zero), zone);
+        try
+        {
+            Facade.SaveGameDataString("playerName", "Ann Lee");
+            Facade.SaveHillRecord("hill_a", null, 140.5f);
+            Facade.SaveHillRecord("hill_b", "Computer Jumper", 99f);
+            var a = Facade.LoadHillRecord("hill_a")!;
+            Assert.Equal(("hill_a", "Ann Lee", 140.5f), (a.hillId, a.author, a.distance));
+            Assert.Equal("06.03.2025", a.date);
+            Assert.Equal("Computer Jumper", Facade.LoadHillRecord("hill_b")!.author);
+        }
+        finally
+        {
+            WallClock.Shared = previous;
+        }
     }
 
     [Fact]
