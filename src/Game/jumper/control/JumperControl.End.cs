@@ -1,3 +1,4 @@
+// After the jump: the fall, the replay hand-off, the wave and the walk-off.
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;

@@ -1,3 +1,4 @@
+// Flight, landing and the touch-down.
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;

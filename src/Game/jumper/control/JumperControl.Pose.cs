@@ -1,3 +1,4 @@
+// The jumper's pose after animation: feet, skis and markers kept on the in-run and the slope.
 using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;

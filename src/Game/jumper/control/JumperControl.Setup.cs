@@ -1,3 +1,4 @@
+// Skills by level and difficulty, and seating the jumper on the gate.
 using System.Collections;
 using System.Numerics;
 using Engine.Routines;

@@ -1,3 +1,4 @@
+// The component: the per-frame write of changed sections, and the typed saves and loads of the state objects.
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;

@@ -1,0 +1,3 @@
+namespace BMSave.Local;
+
+public interface ILocalSave : Save.LocalSave.ILocalSave, BMSave.ISave { }

@@ -1,0 +1,6 @@
+namespace Save;
+
+public interface IManager : ISave
+{
+    bool Delete();
+}
