@@ -154,11 +154,12 @@ public class ContentFolderTests : IDisposable
         var tree = Path.Combine(_dir, "tree");
         var bin = Path.Combine(tree, "src", "bin");
         Directory.CreateDirectory(bin);
-        File.WriteAllText(Path.Combine(tree, ContentFolder.SolutionFile), "");
+        File.WriteAllText(Path.Combine(tree, "Tree.slnx"), "");
         Assert.Equal(Path.Combine(tree, "content"), ContentFolder.Resolve(bin));
 
         Directory.CreateDirectory(Path.Combine(bin, "content"));
         Assert.Equal(Path.Combine(bin, "content"), ContentFolder.Resolve(bin));
+        Assert.Equal(Path.Combine(tree, "content"), ContentFolder.Resolve(bin, besideBinary: false)); // tools edit the source, not the copy
 
         Environment.SetEnvironmentVariable(ContentFolder.EnvironmentVariable, _dir);
         Assert.Equal(_dir, ContentFolder.Resolve(bin));
