@@ -9,6 +9,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        GameIdentity.Apply();
         LaunchOptions options;
         try
         {

@@ -1,4 +1,7 @@
+using SkiJump.Foundation.Core;
 using Tools;
+
+GameIdentity.Apply();
 
 var commands = typeof(IToolCommand).Assembly.GetTypes()
     .Where(t => typeof(IToolCommand).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)

@@ -11,6 +11,7 @@ internal static class TestEnvironment
     [ModuleInitializer]
     internal static void Init()
     {
+        SkiJump.Foundation.Core.GameIdentity.Apply();
         Directory.CreateDirectory(Root);
         DataFolder.Override(Root);
         Preferences.Default = new Preferences(Path.Combine(Root, "config", Preferences.FileName));

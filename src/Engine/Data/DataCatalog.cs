@@ -95,25 +95,130 @@ public sealed class DataCatalog
         return this;
     }
 
-    /// <summary>Loads the assets of one JSON text; <paramref name="file"/> names it in problems.</summary>
-    public DataCatalog LoadJson(string file, string json)
+    /// <summary>
+    /// Loads one file as an asset of the given kind: its root object needs no "kind", and without a "name"
+    /// it is named after the file. <paramref name="label"/> names it in problems (by default its file name).
+    /// </summary>
+    public DataCatalog LoadFile(string path, string kind, string? label = null)
+    {
+        label ??= Path.GetFileName(path);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _problems.Add(new DataProblem(label, null, null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message));
+            return this;
+        }
+        return LoadJson(label, text, kind);
+    }
+
+    /// <summary>
+    /// Loads the assets of one JSON text; <paramref name="file"/> names it in problems. With a
+    /// <paramref name="kind"/> the text is one asset of that kind (see <see cref="LoadFile"/>).
+    /// </summary>
+    public DataCatalog LoadJson(string file, string json, string? kind = null)
     {
         JsonNode? root;
         try { root = JsonNode.Parse(json, documentOptions: DocumentOptions); }
         catch (JsonException e)
         {
-            _problems.Add(new DataProblem(file, null, null, "not valid JSON: " + e.Message));
+            _problems.Add(new DataProblem(file, null, BrokenAt(json), "not valid JSON: " + e.Message));
             return this;
         }
-        if (root is JsonArray array)
+        if (kind != null) LoadOne(file, root, null, kind);
+        else if (root is JsonArray array)
         {
-            for (int i = 0; i < array.Count; i++) LoadOne(file, array[i], $"[{i}]");
+            for (int i = 0; i < array.Count; i++) LoadOne(file, array[i], $"[{i}]", null);
         }
-        else LoadOne(file, root, null);
+        else LoadOne(file, root, null, null);
         return this;
     }
 
-    private void LoadOne(string file, JsonNode? node, string? position)
+    /// <summary>
+    /// Reads a JSON file that is one plain object (not a catalogued asset) with the catalogue's rules;
+    /// any problem throws <see cref="InvalidDataException"/> naming <paramref name="label"/> and the field.
+    /// </summary>
+    public static T ReadDocument<T>(string path, string? label = null) where T : class
+    {
+        label ??= Path.GetFileName(path);
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException(new DataProblem(label, null, null, e.Message).ToString(), e);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, JsonOptions)
+                   ?? throw new InvalidDataException(new DataProblem(label, null, null, "the file holds null, not an object").ToString());
+        }
+        catch (JsonException e)
+        {
+            string? field = FieldOf(e) ?? BrokenAt(json);
+            throw new InvalidDataException(new DataProblem(label, null, field, e.Message).ToString(), e);
+        }
+    }
+
+    private static string? FieldOf(JsonException e) =>
+        e.Path is { } p && p.TrimStart('$', '.') is { Length: > 0 } f ? f : null;
+
+    /// <summary>The path of the value a broken JSON text stops at, for example "items[3].features".</summary>
+    private static string? BrokenAt(string json)
+    {
+        var path = new List<object>(); // property names, and indexes of the arrays being read
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json),
+            new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        string? pending = null;
+        try
+        {
+            while (reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.PropertyName:
+                        pending = reader.GetString();
+                        break;
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        Enter();
+                        path.Add(reader.TokenType == JsonTokenType.StartArray ? -1 : "");
+                        break;
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        if (path.Count > 0) path.RemoveAt(path.Count - 1);
+                        if (path.Count > 0 && path[^1] is string) path[^1] = "";
+                        break;
+                    default:
+                        Enter();
+                        if (path.Count > 0 && path[^1] is string) path[^1] = "";
+                        break;
+                }
+            }
+            return null;
+        }
+        catch (JsonException)
+        {
+            if (pending != null && path.Count > 0 && path[^1] is string) path[^1] = pending;
+            else if (path.Count > 0 && path[^1] is int last) path[^1] = last + 1; // between elements: the one that would come next
+            var text = new System.Text.StringBuilder();
+            foreach (var step in path)
+            {
+                if (step is int i) text.Append('[').Append(i).Append(']');
+                else if (step is string { Length: > 0 } n) text.Append(text.Length > 0 ? "." : "").Append(n);
+            }
+            return text.Length > 0 ? text.ToString() : null;
+        }
+
+        // A value starts: inside an object it is the pending property's, inside an array the next element.
+        void Enter()
+        {
+            if (path.Count == 0) return;
+            if (path[^1] is int i) path[^1] = i + 1;
+            else if (pending != null) { path[^1] = pending; pending = null; }
+        }
+    }
+
+    private void LoadOne(string file, JsonNode? node, string? position, string? fixedKind)
     {
         string where = position ?? "asset";
         if (node is not JsonObject obj)
@@ -122,7 +227,17 @@ public sealed class DataCatalog
             return;
         }
         string? kind = TextOf(obj, "kind");
+        if (fixedKind != null)
+        {
+            if (kind != null && kind != fixedKind)
+            {
+                _problems.Add(new DataProblem(file, where, "kind", $"\"{kind}\" where the file holds a {fixedKind}"));
+                return;
+            }
+            kind = fixedKind;
+        }
         string? name = TextOf(obj, "name");
+        if (fixedKind != null && name == null && !obj.ContainsKey("name")) name = Path.GetFileNameWithoutExtension(file);
         string label = name != null ? $"{kind ?? "?"} \"{name}\"" : where;
         if (kind == null || name == null || name.Length == 0)
         {
@@ -144,21 +259,80 @@ public sealed class DataCatalog
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException)
         {
-            string? field = (e as JsonException)?.Path is { } p ? p.TrimStart('$', '.') : null;
-            _problems.Add(new DataProblem(file, label, string.IsNullOrEmpty(field) ? null : field, e.Message));
+            _problems.Add(new DataProblem(file, label, (e as JsonException) is { } je ? FieldOf(je) : null, e.Message));
             return;
         }
+        asset.name = name;
+        if (Add(asset, kind, file)) CatalogueNested(asset, file, 0);
+    }
+
+    /// <summary>Indexes an asset by kind and name; a duplicate is reported and left out.</summary>
+    private bool Add(DataAsset asset, string kind, string file)
+    {
         asset.kind = kind;
         asset.sourceFile = file;
-
-        if (_byKindAndName.TryGetValue((kind, name), out var earlier))
+        if (_byKindAndName.TryGetValue((kind, asset.name), out var earlier))
         {
-            _problems.Add(new DataProblem(file, label, "name", $"duplicate name (first defined in {earlier.sourceFile}); this one is ignored"));
-            return;
+            _problems.Add(new DataProblem(file, asset.ToString(), "name", $"duplicate name (first defined in {earlier.sourceFile}); this one is ignored"));
+            return false;
         }
-        _byKindAndName[(kind, name)] = asset;
+        _byKindAndName[(kind, asset.name)] = asset;
         _assets.Add(asset);
+        return true;
     }
+
+    /// <summary>
+    /// Assets written inside another asset (the items of a group, say) are catalogued too, under the kind
+    /// of their type, so references and look-ups find them like any other.
+    /// </summary>
+    private void CatalogueNested(object obj, string file, int depth)
+    {
+        if (depth > MaxDepth) return;
+        foreach (var m in MembersOf(obj.GetType()))
+        {
+            object? value;
+            try { value = m.Get(obj); }
+            catch (TargetInvocationException) { continue; }
+            if (value != null) CatalogueValue(value, obj as DataAsset, m.Name, file, depth);
+        }
+    }
+
+    private void CatalogueValue(object value, DataAsset? owner, string path, string file, int depth)
+    {
+        switch (value)
+        {
+            case DataAsset nested:
+                if (nested.name.Length == 0)
+                    _problems.Add(new DataProblem(file, owner?.ToString(), path + ".name", "missing (a text is required)"));
+                else if (Add(nested, KindOf(nested.GetType()), file))
+                    CatalogueNested(nested, file, depth + 1);
+                break;
+            case string:
+            case IAssetRef:
+                break;
+            case IEnumerable list:
+                int i = 0;
+                foreach (var item in list)
+                {
+                    if (item != null) CatalogueValue(item, owner, $"{path}[{i}]", file, depth + 1);
+                    i++;
+                }
+                break;
+            default:
+                if (IsPlainData(value.GetType())) CatalogueNested(value, file, depth + 1);
+                break;
+        }
+    }
+
+    private string KindOf(Type t) =>
+        _kinds.FirstOrDefault(k => k.Value == t).Key ?? t.GetCustomAttribute<DataKindAttribute>()?.Kind ?? t.Name;
+
+    /// <summary>
+    /// Records a problem the catalogue cannot see itself (a rule of the game's data) against an asset and
+    /// one of its fields, so it is reported with the others.
+    /// </summary>
+    public void Report(DataAsset asset, string? field, string message) =>
+        _problems.Add(new DataProblem(asset.sourceFile, asset.ToString(), field, message));
 
     private static string? TextOf(JsonObject obj, string key) =>
         obj[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;

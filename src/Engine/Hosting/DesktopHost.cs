@@ -10,7 +10,7 @@ public sealed record DesktopOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public string Title { get; init; } = "SkiJump";
+    public string Title { get; init; } = AppIdentity.Current.Name;
     public bool Resizable { get; init; } = true;
     /// <summary>Vertical sync; off under tests so frames are not held back by the display.</summary>
     public bool VSync { get; init; } = true;

@@ -1,15 +1,18 @@
+using Engine.Hosting;
+
 namespace Engine.Storage;
 
 /// <summary>
-/// The writable persistent data folder: $SKIJUMP_DATA_DIR when set (tests), else
-/// $XDG_DATA_HOME/SkiJump, else ~/.local/share/SkiJump. The config folder holds the stored preferences:
-/// $SKIJUMP_CONFIG_DIR, else $XDG_CONFIG_HOME/SkiJump, else ~/.config/SkiJump.
+/// The writable persistent data folder: the folder named by <see cref="AppIdentity.DataDirVariable"/> when
+/// set (tests), else $XDG_DATA_HOME/&lt;name&gt;, else ~/.local/share/&lt;name&gt;, with the name of the
+/// <see cref="AppIdentity"/>. The config folder holds the stored preferences: the folder named by
+/// <see cref="AppIdentity.ConfigDirVariable"/>, else $XDG_CONFIG_HOME/&lt;name&gt;, else ~/.config/&lt;name&gt;.
 /// </summary>
 public static class DataFolder
 {
-    public const string GameFolderName = "SkiJump";
-    public const string DataDirVariable = "SKIJUMP_DATA_DIR";
-    public const string ConfigDirVariable = "SKIJUMP_CONFIG_DIR";
+    public static string GameFolderName => AppIdentity.Current.Name;
+    public static string DataDirVariable => AppIdentity.Current.DataDirVariable;
+    public static string ConfigDirVariable => AppIdentity.Current.ConfigDirVariable;
 
     private static string? _persistentOverride;
     private static string? _configOverride;

@@ -5,14 +5,15 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>
-/// The popup templates the engine provides: "BrenmoorMessageOk" (one text, an OK button and a close button;
-/// actions: OK, close) and "BrenmoorTextInput" (a title, an input field at "panel/price panel/InputField",
+/// The popup templates the engine provides, named by the host's <see cref="Engine.Hosting.AppIdentity"/>:
+/// <see cref="MessageOk"/> (one text, an OK button and a close button; actions: OK, close) and
+/// <see cref="TextInput"/> (a title, an input field at "panel/price panel/InputField",
 /// confirm and cancel; labels: title; actions: confirm, cancel).
 /// </summary>
 public static class BuiltInPopups
 {
-    public const string MessageOk = "BrenmoorMessageOk";
-    public const string TextInput = "BrenmoorTextInput";
+    public static string MessageOk => Engine.Hosting.AppIdentity.Current.MessageOkPopup;
+    public static string TextInput => Engine.Hosting.AppIdentity.Current.TextInputPopup;
 
     private static readonly Color32 Ok = new(76, 175, 80);
     private static readonly Color32 Close = new(190, 60, 60);

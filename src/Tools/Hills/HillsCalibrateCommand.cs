@@ -12,7 +12,7 @@ public sealed class HillsCalibrateCommand : IToolCommand
     public int Run(string[] args)
     {
         HillTools.QuietLog();
-        string root = HillData.FindContentRoot();
+        string root = Engine.Data.ContentFolder.SourcePath; // written to, so never the build's copy
         var ids = HillTools.SelectIds(root, args);
         bool parallel = !args.Contains("--single");
         var total = System.Diagnostics.Stopwatch.StartNew();

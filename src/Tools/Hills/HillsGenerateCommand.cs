@@ -10,7 +10,7 @@ public sealed class HillsGenerateCommand : IToolCommand
     public int Run(string[] args)
     {
         HillTools.QuietLog();
-        string root = HillData.FindContentRoot();
+        string root = Engine.Data.ContentFolder.SourcePath; // written to, so never the build's copy
         var designs = HillGenerator.LoadDesigns(root).hills;
         var wanted = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
         foreach (var d in designs)

@@ -26,6 +26,19 @@ public sealed class CompetitionAsset : DataAsset
     public AssetRef<DataAsset> anything = new();
 }
 
+[DataKind("league")]
+public sealed class LeagueAsset : DataAsset
+{
+    public List<HillAsset> hills = new();
+    public AssetRef<HillAsset> home = new();
+}
+
+public sealed class HillProfile
+{
+    public int size;
+    public float[] points = Array.Empty<float>();
+}
+
 public class DataCatalogTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("skijump-data-").FullName;
@@ -124,6 +137,63 @@ public class DataCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_file_read_as_one_kind_is_named_after_the_file_and_the_assets_inside_it_are_catalogued()
+    {
+        var c = new DataCatalog().RegisterKinds(typeof(DataCatalogTests).Assembly);
+        c.LoadJson("leagues/nordic.json", """
+            { "home": "k120", "hills": [ { "name": "k90", "size": 1, "bigger": "k120" }, { "name": "k120", "size": 2 } ] }
+            """, "league");
+        c.LoadJson("leagues/alps.json", """{ "kind": "league", "name": "alpine", "home": "k90" }""", "league");
+        c.LoadJson("leagues/odd.json", """{ "kind": "hill" }""", "league");
+        c.Resolve();
+
+        var nordic = c.Get<LeagueAsset>("nordic");
+        var k90 = c.Get<HillAsset>("k90");
+        Assert.Equal(("hill", "leagues/nordic.json"), (k90.kind, k90.sourceFile));
+        Assert.Same(nordic.hills[0], k90);
+        Assert.Same(nordic.hills[1], k90.bigger.Value);
+        Assert.Same(nordic.hills[1], nordic.home.Value);
+        Assert.Same(k90, c.Get<LeagueAsset>("alpine").home.Value);
+        var p = Assert.Single(c.Problems);
+        Assert.Equal(("leagues/odd.json", "kind"), (p.File, p.Field));
+
+        c.Report(k90, "size", "too small for a league");
+        Assert.Equal("leagues/nordic.json: hill \"k90\": field \"size\": too small for a league", c.Problems[^1].ToString());
+        Assert.Throws<InvalidDataException>(c.ThrowIfInvalid);
+    }
+
+    [Theory]
+    [InlineData("""{ "hills": [ { "name": "a", "size": 1 }, { "size": 2 } ] }""", "hills[1].name")]
+    [InlineData("""{ "hills": [ { "name": "a", "size": 1 }, { "name": "b", "size": "two" } ] }""", "hills[1].size")]
+    [InlineData("""{ "hills": [ { "name": "a", "size": 1 }, { "name": "b", "size": """, "hills[1].size")]
+    [InlineData("""{ "hills": [ { "name": "a", "size": 1 }, { "name": "b" """, "hills[1]")]
+    [InlineData("""{ "hills": [ { "name": "a", "size": 1 }, """, "hills[1]")]
+    public void A_bad_asset_inside_a_file_of_one_kind_is_reported_with_the_path_of_its_field(string json, string field)
+    {
+        var c = new DataCatalog().RegisterKinds(typeof(DataCatalogTests).Assembly);
+        c.LoadJson("leagues/nordic.json", json, "league");
+
+        var p = Assert.Single(c.Problems);
+        Assert.Equal(("leagues/nordic.json", field), (p.File, p.Field));
+    }
+
+    [Theory]
+    [InlineData("""{ "size": 1, "points": [ 1, "two" ] }""", "points[1]")]
+    [InlineData("""{ "size": 1, "points": [ 1, 2 """, "points[2]")]
+    [InlineData("""{ "size": 1, "poinst": [] }""", "poinst")]
+    public void A_damaged_document_throws_naming_its_file_and_field(string json, string field)
+    {
+        var path = Path.Combine(_dir, "profile.json");
+        File.WriteAllText(path, json);
+
+        var e = Assert.Throws<InvalidDataException>(() => DataCatalog.ReadDocument<HillProfile>(path, "hills/profile.json"));
+
+        Assert.StartsWith($"hills/profile.json: field \"{field}\": ", e.Message);
+        File.WriteAllText(path, """{ "size": 3, "points": [ 1.5 ] }""");
+        Assert.Equal(3, DataCatalog.ReadDocument<HillProfile>(path).size);
+    }
+
+    [Fact]
     public void A_duplicate_name_of_the_same_kind_is_reported_and_the_first_kept()
     {
         Write("a.json", """{ "kind": "hill", "name": "k95", "size": 1 }""");
@@ -154,11 +224,12 @@ public class ContentFolderTests : IDisposable
         var tree = Path.Combine(_dir, "tree");
         var bin = Path.Combine(tree, "src", "bin");
         Directory.CreateDirectory(bin);
-        File.WriteAllText(Path.Combine(tree, ContentFolder.SolutionFile), "");
+        File.WriteAllText(Path.Combine(tree, "Tree.slnx"), "");
         Assert.Equal(Path.Combine(tree, "content"), ContentFolder.Resolve(bin));
 
         Directory.CreateDirectory(Path.Combine(bin, "content"));
         Assert.Equal(Path.Combine(bin, "content"), ContentFolder.Resolve(bin));
+        Assert.Equal(Path.Combine(tree, "content"), ContentFolder.Resolve(bin, besideBinary: false)); // tools edit the source, not the copy
 
         Environment.SetEnvironmentVariable(ContentFolder.EnvironmentVariable, _dir);
         Assert.Equal(_dir, ContentFolder.Resolve(bin));

@@ -44,16 +44,11 @@ public static class HillScenes
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var id in HillData.ListHillIds(aContentRoot))
         {
-            var file = System.Text.Json.JsonSerializer.Deserialize<HillSceneIds>(File.ReadAllText(HillData.HillPath(aContentRoot, id)), HillData.JsonOptions);
+            var file = HillData.LoadFile(aContentRoot, id);
             map.TryAdd(id, id);
-            foreach (var s in file?.scenes ?? Array.Empty<string>()) map.TryAdd(s, id);
+            foreach (var s in file.scenes) map.TryAdd(s, id);
         }
         _mapRoot = aContentRoot;
         return _sceneToHill = map;
-    }
-
-    private sealed class HillSceneIds
-    {
-        public string[] scenes = Array.Empty<string>();
     }
 }

@@ -1,211 +1,179 @@
-using System.Text.Json;
+// The item catalogue: group files, their items and the equipment presets, built from the loaded assets.
+using System.Globalization;
+using Engine.Data;
 using SkiJump.Foundation.State.Items;
 
 namespace SkiJump.Foundation.State;
 
 public static partial class ContentLoader
 {
-    /// <summary>Named references are kept as text while reading and resolved once every item exists.</summary>
-    private sealed class Resolver
+    /// <summary>Loads items/catalogue.json and the group and preset files it names.</summary>
+    private static CatalogueFile? LoadCatalogueFiles(DataCatalog aCatalog, string aContentDirectory)
     {
-        private readonly Dictionary<string, List<object>> _byName = new(StringComparer.Ordinal);
-        public readonly List<Action> Fixups = new();
-
-        public void Add(string aName, object aAsset)
+        string items = Path.Combine(aContentDirectory, "items");
+        aCatalog.LoadFile(Path.Combine(items, "catalogue.json"), KIND_CATALOGUE, "items/catalogue.json");
+        var catalogue = aCatalog.All<CatalogueFile>().FirstOrDefault();
+        if (catalogue == null) return null;
+        for (int i = 0; i < catalogue.groups.Count; i++)
         {
-            if (!_byName.TryGetValue(aName, out var list)) _byName[aName] = list = new();
-            list.Add(aAsset);
+            if (!IsFileName(catalogue.groups[i])) aCatalog.Report(catalogue, $"groups[{i}]", $"\"{catalogue.groups[i]}\" is not a file name");
+            else aCatalog.LoadFile(Path.Combine(items, catalogue.groups[i] + ".json"), KIND_GROUP, GroupLabel(catalogue.groups[i]));
         }
-
-        public T? Ref<T>(string? aName, string aContext) where T : class
+        if (catalogue.presets != null)
         {
-            if (aName == null) return null;
-            if (_byName.TryGetValue(aName, out var list))
-                foreach (var o in list)
-                    if (o is T t) return t;
-            throw new InvalidDataException($"{aContext}: no {typeof(T).Name} named \"{aName}\".");
+            if (!IsFileName(catalogue.presets)) aCatalog.Report(catalogue, "presets", $"\"{catalogue.presets}\" is not a file name");
+            else aCatalog.LoadFile(Path.Combine(items, catalogue.presets + ".json"), KIND_PRESETS, GroupLabel(catalogue.presets));
         }
-
-        public T Req<T>(string? aName, string aContext) where T : class =>
-            Ref<T>(aName ?? throw new InvalidDataException($"{aContext}: a {typeof(T).Name} is required."), aContext)!;
-
-        public T[] Refs<T>(JsonElement e, string aField, string aContext) where T : class =>
-            Array(e, aField).Select(x => Req<T>(x.GetString(), aContext + "." + aField)).ToArray();
+        return catalogue;
     }
 
-    private static void LoadCatalogue(GameContent content, string aItemsDirectory)
+    private static string GroupLabel(string aFile) => "items/" + aFile + ".json";
+
+    private static bool IsFileName(string aName) =>
+        aName.Length > 0 && aName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && aName != "." && aName != "..";
+
+    /// <summary>Builds the groups in catalogue order, then binds the items' references; gives every item by its entry.</summary>
+    private static Dictionary<ItemEntry, Item> BuildCatalogue(GameContent content, DataCatalog aCatalog, CatalogueFile? aCatalogue)
     {
-        var resolver = new Resolver();
-        var catalogue = ReadJson(Path.Combine(aItemsDirectory, "catalogue.json"));
-        foreach (var g in Array(catalogue, "groups"))
+        var items = new Dictionary<ItemEntry, Item>(ReferenceEqualityComparer.Instance);
+        if (aCatalogue == null) return items;
+        foreach (var file in aCatalogue.groups)
         {
-            var file = g.GetString() ?? throw new InvalidDataException("catalogue.json: a group entry is not a file name.");
-            var root = ReadJson(Path.Combine(aItemsDirectory, file + ".json"));
-            content.itemGroups.Add(ReadGroup(content, root, file, resolver));
+            var g = aCatalog.All<GroupFile>().FirstOrDefault(x => x.sourceFile == GroupLabel(file));
+            if (g != null) content.itemGroups.Add(BuildGroup(content, g, items, aCatalog));
         }
-        var presetsFile = Str(catalogue, "presets");
-        if (presetsFile != null)
-            foreach (var e in Array(ReadJson(Path.Combine(aItemsDirectory, presetsFile + ".json")), "presets"))
-                content.presets.Add(ReadPreset(e, resolver));
-        foreach (var fix in resolver.Fixups) fix();
+        var presets = new Dictionary<PresetEntry, ItemEquipmentPreset>(ReferenceEqualityComparer.Instance);
+        foreach (var p in aCatalog.All<PresetEntry>())
+        {
+            var preset = new ItemEquipmentPreset { name = p.name };
+            presets[p] = preset;
+            content.presets.Add(preset);
+        }
+        foreach (var (entry, item) in items) BindItem(entry, item, items, presets, aCatalog);
+        foreach (var (entry, preset) in presets) BindPreset(entry, preset, items, aCatalog);
+        return items;
     }
 
-    private static ItemGroup ReadGroup(GameContent content, JsonElement root, string aFile, Resolver resolver)
+    private static ItemGroup BuildGroup(GameContent content, GroupFile g, Dictionary<ItemEntry, Item> items, DataCatalog aCatalog)
     {
-        var type = Enum<ItemType>(root, "type");
+        if (g.type is not { } type)
+        {
+            aCatalog.Report(g, "type", "missing (the item type of the group is required)");
+            type = default;
+        }
+        Item[] Build(List<ItemEntry> aEntries) => aEntries.Select(e => items[e] = BuildItem(content, e, type, aCatalog)).ToArray();
         if (type == ItemType.Competition)
         {
-            var group = new CompetitionItemGroup { name = Str(root, "name") ?? aFile, type = type };
-            foreach (var s in Array(root, "schedules"))
+            var group = new CompetitionItemGroup { name = g.name, type = type };
+            foreach (var s in g.schedules)
             {
-                var schedule = new CompetitionsSchedule { version = Int(s, "version") };
+                var schedule = new CompetitionsSchedule { version = s.version };
                 schedule.competitions = new ItemGroup
                 {
-                    name = aFile + "_v" + schedule.version.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    name = Path.GetFileNameWithoutExtension(g.sourceFile) + "_v" + s.version.ToString(CultureInfo.InvariantCulture),
                     type = type,
-                    items = Array(s, "competitions").Select(e => ReadItem(content, e, type, aFile, resolver)).ToArray(),
+                    items = Build(s.competitions),
                 };
                 group.schedules.Add(schedule);
             }
             return group;
         }
-        return new ItemGroup
-        {
-            name = Str(root, "name") ?? aFile,
-            type = type,
-            items = Array(root, "items").Select(e => ReadItem(content, e, type, aFile, resolver)).ToArray(),
-        };
+        return new ItemGroup { name = g.name, type = type, items = Build(g.items) };
     }
 
-    private static Item ReadItem(GameContent content, JsonElement e, ItemType aGroupType, string aFile, Resolver r)
+    /// <summary>The item of an entry with every value but its references (see <see cref="BindItem"/>).</summary>
+    private static Item BuildItem(GameContent content, ItemEntry e, ItemType aGroupType, DataCatalog aCatalog)
     {
-        var type = Enum(e, "type", aGroupType);
-        var name = ReqStr(e, "name");
-        var ctx = aFile + ".json " + name;
+        var type = e.type ?? aGroupType;
+        e.type = type;
+        T Need<T>(T? aValue, string aField) where T : struct
+        {
+            if (aValue is { } v) return v;
+            aCatalog.Report(e, aField, $"missing (a {typeof(T).Name} is required for a {type} item)");
+            return default;
+        }
         Item item;
         switch (type)
         {
             case ItemType.Coach:
-                item = new ItemCoach { nameAndSurename = Str(e, "nameAndSurename") ?? "", face = Str(e, "face"), flag = Str(e, "flag") };
+                item = new ItemCoach { nameAndSurename = e.nameAndSurename ?? "", face = e.face, flag = e.flag };
                 break;
             case ItemType.Sponsor:
                 item = new ItemSponsor
                 {
-                    sponsorName = Str(e, "sponsorName") ?? "",
-                    logo = Str(e, "logo"),
-                    logoSize = Enum(e, "logoSize", SponsorLogoSize.Normal),
-                    visibleFromLevel = Int(e, "visibleFromLevel"),
+                    sponsorName = e.sponsorName ?? "",
+                    logo = e.logo,
+                    logoSize = e.logoSize ?? SponsorLogoSize.Normal,
+                    visibleFromLevel = e.visibleFromLevel,
                 };
                 break;
             case >= ItemType.Ski and <= ItemType.GlovesSkin:
                 item = new ItemEquipment
                 {
-                    modelName = Str(e, "modelName") ?? "",
-                    icon = Str(e, "icon"),
-                    prefabs = Array(e, "prefabs").Select(x => new ItemEquipmentPrefab { id = ReqStr(x, "id"), prefab = ReqStr(x, "prefab") }).ToArray(),
-                    textures = Array(e, "textures").Select(x => new ItemEquipmentTexture { id = ReqStr(x, "id"), texture = ReqStr(x, "texture") }).ToArray(),
-                    materials = Array(e, "materials").Select(x => new ItemEquipmentMaterial { id = ReqStr(x, "id"), material = ReqStr(x, "material") }).ToArray(),
+                    modelName = e.modelName ?? "",
+                    icon = e.icon,
+                    prefabs = e.prefabs.Select(x => new ItemEquipmentPrefab { id = x.id, prefab = x.prefab }).ToArray(),
+                    textures = e.textures.Select(x => new ItemEquipmentTexture { id = x.id, texture = x.texture }).ToArray(),
+                    materials = e.materials.Select(x => new ItemEquipmentMaterial { id = x.id, material = x.material }).ToArray(),
                 };
                 break;
             case ItemType.Country:
                 item = new ItemCountry
                 {
-                    localizedNameKey = Str(e, "localizedNameKey") ?? "",
-                    shortName = Str(e, "shortName") ?? "",
-                    flag = Str(e, "flag"),
-                    defaultForCountryISO2 = Str(e, "defaultForCountryISO2") ?? "",
+                    localizedNameKey = e.localizedNameKey ?? "",
+                    shortName = e.shortName ?? "",
+                    flag = e.flag,
+                    defaultForCountryISO2 = e.defaultForCountryISO2 ?? "",
                 };
                 break;
             case ItemType.Cup:
-            {
-                var cup = new ItemCup
+                item = new ItemCup
                 {
-                    localizedNameKey = Str(e, "localizedNameKey") ?? "",
-                    englishName = Str(e, "englishName") ?? "",
-                    icon = Str(e, "icon"),
-                    skiJumpersRange = ReadIntPair(e, "skiJumpersRange", ctx),
-                    resultsCountMethod = Enum<CupResultsCountMethod>(e, "resultsCountMethod"),
-                    minCPUSkillBoost = ReadBoost(e, "minCPUSkillBoost"),
-                    maxCPUSkillBoost = ReadBoost(e, "maxCPUSkillBoost"),
-                    shirtTextImageName = Str(e, "shirtTextImageName") ?? "",
+                    localizedNameKey = e.localizedNameKey ?? "",
+                    englishName = e.englishName ?? "",
+                    icon = e.icon,
+                    skiJumpersRange = Pair(e.skiJumpersRange, "skiJumpersRange") is var (lo, hi) ? new IntPair(lo, hi) : new IntPair(),
+                    resultsCountMethod = Need(e.resultsCountMethod, "resultsCountMethod"),
+                    minCPUSkillBoost = Boost(e.minCPUSkillBoost),
+                    maxCPUSkillBoost = Boost(e.maxCPUSkillBoost),
+                    shirtTextImageName = e.shirtTextImageName ?? "",
                 };
-                r.Fixups.Add(() =>
-                {
-                    cup.summaryPoints = r.Refs<ItemCup>(e, "summaryPoints", ctx);
-                    cup.jumperNumbersPoints = r.Refs<ItemCup>(e, "jumperNumbersPoints", ctx);
-                    cup.competitionsCount = r.Refs<ItemCup>(e, "competitionsCount", ctx);
-                });
-                item = cup;
                 break;
-            }
             case ItemType.Competition:
-            {
-                var c = new ItemCompetition
+                item = new ItemCompetition
                 {
-                    competitionType = Enum(e, "competitionType", CompetitionType.Individual),
-                    day = Int(e, "day"),
-                    month = Enum<CompetitionMonth>(e, "month"),
-                    MinPosition = Int(e, "MinPosition"),
+                    competitionType = e.competitionType ?? CompetitionType.Individual,
+                    day = e.day,
+                    month = Need(e.month, "month"),
+                    MinPosition = e.MinPosition,
                 };
-                r.Fixups.Add(() =>
-                {
-                    c.cup = r.Req<ItemCup>(Str(e, "cup"), ctx + ".cup");
-                    c.hill = r.Req<ItemHill>(Str(e, "hill"), ctx + ".hill");
-                    c.possibleWeather = r.Refs<ItemWeather>(e, "possibleWeather", ctx);
-                });
-                item = c;
                 break;
-            }
             case ItemType.Hill:
             {
                 var h = new ItemHill
                 {
-                    size = Enum<HillSize>(e, "size"),
-                    hillName = Str(e, "hillName") ?? "",
-                    kPoint = Int(e, "kPoint"),
-                    sceneId = Str(e, "sceneId") ?? name,
-                    shirtTextImageName = Str(e, "shirtTextImageName") ?? "",
-                    practiseAvailable = Bool(e, "practiseAvailable"),
+                    size = Need(e.size, "size"),
+                    hillName = e.hillName ?? "",
+                    kPoint = e.kPoint,
+                    sceneId = e.sceneId ?? e.name,
+                    shirtTextImageName = e.shirtTextImageName ?? "",
+                    practiseAvailable = e.practiseAvailable,
                 };
                 var dir = content.contentDirectory;
                 h.simulationsSource = hill => LoadHillSimulations(dir, hill);
-                r.Fixups.Add(() => h.country = r.Req<ItemCountry>(Str(e, "country"), ctx + ".country"));
                 item = h;
                 break;
             }
             case ItemType.SkiJumper:
-            {
-                var j = new ItemSkiJumper { displayName = Str(e, "displayName") ?? "", skill = Float(e, "skill") };
-                r.Fixups.Add(() =>
-                {
-                    j.country = r.Req<ItemCountry>(Str(e, "country"), ctx + ".country");
-                    j.equipmentPreset = r.Ref<ItemEquipmentPreset>(Str(e, "equipmentPreset"), ctx + ".equipmentPreset");
-                });
-                item = j;
+                item = new ItemSkiJumper { displayName = e.displayName ?? "", skill = e.skill };
                 break;
-            }
             case ItemType.Weather:
             {
-                ItemWeather w;
-                if (e.TryGetProperty("afternoon", out _) || e.TryGetProperty("evening", out _) || e.TryGetProperty("night", out _))
-                {
-                    var d = new ItemDynamicWeather();
-                    r.Fixups.Add(() =>
-                    {
-                        d.afternoon = r.Ref<ItemWeather>(Str(e, "afternoon"), ctx + ".afternoon");
-                        d.evening = r.Ref<ItemWeather>(Str(e, "evening"), ctx + ".evening");
-                        d.night = r.Ref<ItemWeather>(Str(e, "night"), ctx + ".night");
-                    });
-                    w = d;
-                }
-                else
-                {
-                    w = new ItemWeather();
-                }
-                w.conditionsIcon = Str(e, "conditionsIcon");
-                var range = Array(e, "temperatureRange").Select(x => x.GetSingle()).ToArray();
-                if (range.Length != 2) throw new InvalidDataException($"{ctx}: temperatureRange needs two numbers.");
-                w.temperatureRange = new FloatPair(range[0], range[1]);
+                ItemWeather w = e.afternoon != null || e.evening != null || e.night != null ? new ItemDynamicWeather() : new ItemWeather();
+                w.conditionsIcon = e.conditionsIcon;
+                var range = e.temperatureRange;
+                if (range is { Length: 2 }) w.temperatureRange = new FloatPair(range[0], range[1]);
+                else aCatalog.Report(e, "temperatureRange", "needs two numbers");
                 item = w;
                 break;
             }
@@ -213,44 +181,83 @@ public static partial class ContentLoader
                 item = new Item();
                 break;
         }
-        item.name = name;
+        item.name = e.name;
         item.type = type;
-        item.alwaysPossesed = Bool(e, "alwaysPossesed");
-        item.features = Array(e, "features").Select(f => new ItemAction(
-            Enum<ItemActionExecution>(f, "execution"),
-            Enum<ItemActionType>(f, "type"),
-            Enum<GamePropertyType>(f, "property"),
-            Enum<ItemActionOperation>(f, "operation"),
-            Int(f, "value"))).ToArray();
-        r.Add(name, item);
+        item.alwaysPossesed = e.alwaysPossesed;
+        item.features = e.features.Select(f => new ItemAction(f.execution, f.type, f.property, f.operation, f.value)).ToArray();
         return item;
-    }
 
-    private static ItemEquipmentPreset ReadPreset(JsonElement e, Resolver r)
-    {
-        var p = new ItemEquipmentPreset { name = ReqStr(e, "name") };
-        var ctx = "presets.json " + p.name;
-        r.Add(p.name, p);
-        r.Fixups.Add(() =>
+        (int, int)? Pair(int[]? aValues, string aField)
         {
-            p.gloves = r.Ref<ItemEquipment>(Str(e, "gloves"), ctx + ".gloves");
-            p.google = r.Ref<ItemEquipment>(Str(e, "google"), ctx + ".google");
-            p.helmet = r.Ref<ItemEquipment>(Str(e, "helmet"), ctx + ".helmet");
-            p.shoes = r.Ref<ItemEquipment>(Str(e, "shoes"), ctx + ".shoes");
-            p.ski = r.Ref<ItemEquipment>(Str(e, "ski"), ctx + ".ski");
-            p.uniform = r.Ref<ItemEquipment>(Str(e, "uniform"), ctx + ".uniform");
-            p.sponsor = r.Ref<ItemSponsor>(Str(e, "sponsor"), ctx + ".sponsor");
-        });
-        return p;
+            if (aValues is { Length: 2 }) return (aValues[0], aValues[1]);
+            aCatalog.Report(e, aField, "needs two numbers");
+            return null;
+        }
     }
 
-    private static IntPair ReadIntPair(JsonElement e, string aField, string aContext)
+    private static CPUSkillBoost Boost(BoostEntry? b) => b == null ? new CPUSkillBoost() : new CPUSkillBoost(b.level, b.addSkill);
+
+    /// <summary>Binds the references of an item to the items (and presets) they name, checking their types.</summary>
+    private static void BindItem(ItemEntry e, Item item, Dictionary<ItemEntry, Item> items, Dictionary<PresetEntry, ItemEquipmentPreset> presets, DataCatalog c)
     {
-        var values = Array(e, aField).Select(x => x.GetInt32()).ToArray();
-        if (values.Length != 2) throw new InvalidDataException($"{aContext}: {aField} needs two numbers.");
-        return new IntPair(values[0], values[1]);
+        T? One<T>(AssetRef<ItemEntry>? r, string aField, bool aRequired) where T : Item => Ref<T>(c, items, r, e, aField, aRequired);
+        T[] Many<T>(List<AssetRef<ItemEntry>> refs, string aField) where T : Item =>
+            refs.Select((r, i) => Ref<T>(c, items, r, e, $"{aField}[{i}]", true)).OfType<T>().ToArray();
+        switch (item)
+        {
+            case ItemCup cup:
+                cup.summaryPoints = Many<ItemCup>(e.summaryPoints, "summaryPoints");
+                cup.jumperNumbersPoints = Many<ItemCup>(e.jumperNumbersPoints, "jumperNumbersPoints");
+                cup.competitionsCount = Many<ItemCup>(e.competitionsCount, "competitionsCount");
+                break;
+            case ItemCompetition competition:
+                competition.cup = One<ItemCup>(e.cup, "cup", true)!;
+                competition.hill = One<ItemHill>(e.hill, "hill", true)!;
+                competition.possibleWeather = Many<ItemWeather>(e.possibleWeather, "possibleWeather");
+                break;
+            case ItemHill hill:
+                hill.country = One<ItemCountry>(e.country, "country", true);
+                break;
+            case ItemSkiJumper jumper:
+                jumper.country = One<ItemCountry>(e.country, "country", true)!;
+                if (e.equipmentPreset?.Value is { } p) jumper.equipmentPreset = presets[p];
+                break;
+            case ItemDynamicWeather weather:
+                weather.afternoon = One<ItemWeather>(e.afternoon, "afternoon", false);
+                weather.evening = One<ItemWeather>(e.evening, "evening", false);
+                weather.night = One<ItemWeather>(e.night, "night", false);
+                break;
+        }
     }
 
-    private static CPUSkillBoost ReadBoost(JsonElement e, string aField) =>
-        e.TryGetProperty(aField, out var b) ? new CPUSkillBoost(Int(b, "level"), Int(b, "addSkill")) : new CPUSkillBoost();
+    private static void BindPreset(PresetEntry e, ItemEquipmentPreset p, Dictionary<ItemEntry, Item> items, DataCatalog c)
+    {
+        ItemEquipment? Equipment(AssetRef<ItemEntry>? r, string aField) => Ref<ItemEquipment>(c, items, r, e, aField, false);
+        p.gloves = Equipment(e.gloves, "gloves");
+        p.google = Equipment(e.google, "google");
+        p.helmet = Equipment(e.helmet, "helmet");
+        p.shoes = Equipment(e.shoes, "shoes");
+        p.ski = Equipment(e.ski, "ski");
+        p.uniform = Equipment(e.uniform, "uniform");
+        p.sponsor = Ref<ItemSponsor>(c, items, e.sponsor, e, "sponsor", false);
+    }
+
+    /// <summary>
+    /// The item a reference names when it is a <typeparamref name="T"/>; a missing required one or one of
+    /// another type is reported against <paramref name="aOwner"/>'s field (a name that matches no item was
+    /// reported by the catalogue already).
+    /// </summary>
+    private static T? Ref<T>(DataCatalog c, IReadOnlyDictionary<ItemEntry, Item> items, AssetRef<ItemEntry>? r, DataAsset aOwner, string aField, bool aRequired)
+        where T : Item
+    {
+        if (r is not { IsSet: true })
+        {
+            if (aRequired) c.Report(aOwner, aField, $"missing (a {typeof(T).Name} is required)");
+            return null;
+        }
+        if (r.Value == null || !items.TryGetValue(r.Value, out var item)) return null;
+        if (item is T t) return t;
+        c.Report(aOwner, aField, $"\"{r.Name}\" is a {item.GetType().Name}, not a {typeof(T).Name}");
+        return null;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Data;
 using Engine.Logging;
 using SkiJump.Foundation.State.Items;
 
@@ -58,7 +59,9 @@ public sealed class TextureDescription
 }
 
 /// <summary>
-/// Reads the content folder (<see cref="Engine.Data.ContentFolder"/>) with System.Text.Json.
+/// Reads the content folder (<see cref="Engine.Data.ContentFolder"/>) as the engine's typed data assets
+/// (<see cref="DataCatalog"/>) and builds the state layer's objects from them. Every broken file, field or
+/// reference is reported with its file and field, all of them in one <see cref="InvalidDataException"/>.
 /// </summary>
 public static partial class ContentLoader
 {
@@ -86,26 +89,30 @@ public static partial class ContentLoader
     public static GameContent Load(string aContentDirectory)
     {
         var content = new GameContent { contentDirectory = aContentDirectory };
-        var items = Path.Combine(aContentDirectory, "items");
-        LoadGameData(content, ReadJson(Path.Combine(items, "gamedata.json")));
-        LoadProperties(content, ReadJson(Path.Combine(items, "properties.json")));
-        LoadNotifications(content, ReadJson(Path.Combine(items, "notifications.json")));
-        LoadTextures(content, Path.Combine(aContentDirectory, "images", "textures.json"));
-        LoadCatalogue(content, items);
-        LoadSlots(content, ReadJson(Path.Combine(items, "slots.json")));
-        var cups = ReadJson(Path.Combine(items, "cupsmanager.json"));
-        content.cupsManager = new CupsManagerNames
-        {
-            worldCup = Str(cups, "worldCup"),
-            fourHills = Str(cups, "fourHills"),
-            norAir = Str(cups, "norAir"),
-            juniorCup = Str(cups, "juniorCup"),
-        };
-        foreach (var n in new[] { content.cupsManager.worldCup, content.cupsManager.fourHills, content.cupsManager.norAir, content.cupsManager.juniorCup })
-            if (content.Cup(n) == null) throw new InvalidDataException($"cupsmanager.json: no cup \"{n}\".");
+        var catalog = NewCatalog();
+        var catalogue = LoadCatalogueFiles(catalog, aContentDirectory);
+        string ItemsFile(string aName) => Path.Combine(aContentDirectory, "items", aName);
+        catalog.LoadFile(ItemsFile("gamedata.json"), KIND_GAME_DATA, "items/gamedata.json");
+        catalog.LoadFile(ItemsFile("properties.json"), KIND_PROPERTIES, "items/properties.json");
+        catalog.LoadFile(ItemsFile("notifications.json"), KIND_NOTIFICATIONS, "items/notifications.json");
+        catalog.LoadFile(ItemsFile("slots.json"), KIND_SLOTS, "items/slots.json");
+        catalog.LoadFile(ItemsFile("cupsmanager.json"), KIND_CUPS_MANAGER, "items/cupsmanager.json");
+        var textures = Path.Combine(aContentDirectory, "images", "textures.json");
+        if (File.Exists(textures)) catalog.LoadFile(textures, KIND_TEXTURES, "images/textures.json");
+        catalog.Resolve();
+
+        foreach (var f in catalog.All<GameDataFile>()) BuildGameData(content, f);
+        foreach (var f in catalog.All<PropertiesFile>()) BuildProperties(content, f);
+        foreach (var f in catalog.All<NotificationsFile>()) BuildNotifications(content, f);
+        foreach (var f in catalog.All<TexturesFile>()) BuildTextures(content, f, catalog);
+        var items = BuildCatalogue(content, catalog, catalogue);
+        foreach (var f in catalog.All<SlotsFile>()) BuildSlots(content, f, items, catalog);
+        foreach (var f in catalog.All<CupsManagerFile>()) BuildCupsManager(content, f, items, catalog);
+        catalog.ThrowIfInvalid();
         return content;
     }
 
+    /// <summary>Reads a JSON file whole; a missing or broken file throws with its path.</summary>
     internal static JsonElement ReadJson(string aPath)
     {
         try
@@ -119,79 +126,80 @@ public static partial class ContentLoader
         }
     }
 
-    private static void LoadGameData(GameContent content, JsonElement root)
+    private static void BuildGameData(GameContent content, GameDataFile aFile)
     {
-        foreach (var e in Array(root, "intData"))
-            content.intData.Add(new GameDataInt { name = ReqStr(e, "name"), defaultValue = Int(e, "defaultValue") });
-        foreach (var e in Array(root, "stringData"))
+        foreach (var e in aFile.intData)
+            content.intData.Add(new GameDataInt { name = e.name, defaultValue = e.defaultValue });
+        foreach (var e in aFile.stringData)
         {
-            GameDataString s = Bool(e, "guid") ? new GameDataGUID() : new GameDataString();
-            s.name = ReqStr(e, "name");
-            s.defaultValue = Str(e, "defaultValue");
+            GameDataString s = e.guid ? new GameDataGUID() : new GameDataString();
+            s.name = e.name;
+            s.defaultValue = e.defaultValue;
             content.stringData.Add(s);
         }
     }
 
-    private static void LoadProperties(GameContent content, JsonElement root)
+    private static void BuildProperties(GameContent content, PropertiesFile aFile)
     {
-        foreach (var e in Array(root, "properties"))
+        foreach (var e in aFile.properties)
         {
-            var type = Enum<GamePropertyType>(e, "type");
             content.properties.Add(new GameProperty
             {
-                name = type.ToString(),
-                type = type,
-                iconS = Str(e, "iconS"),
-                iconM = Str(e, "iconM"),
-                minValue = Int(e, "minValue", 0),
-                maxValue = Int(e, "maxValue", int.MaxValue),
-                defaultValue = Int(e, "defaultValue", 0),
-                displayStep = Float(e, "displayStep", 1f),
-                displayPrecision = Str(e, "displayPrecision") ?? "",
+                name = e.type.ToString(),
+                type = e.type,
+                iconS = e.iconS,
+                iconM = e.iconM,
+                minValue = e.minValue,
+                maxValue = e.maxValue,
+                defaultValue = e.defaultValue,
+                displayStep = e.displayStep,
+                displayPrecision = e.displayPrecision ?? "",
             });
         }
     }
 
-    private static void LoadNotifications(GameContent content, JsonElement root)
+    private static void BuildNotifications(GameContent content, NotificationsFile aFile)
     {
-        foreach (var e in Array(root, "notifications"))
-            content.notifications.Add(new Notification { name = ReqStr(e, "name"), type = Enum<NotificationType>(e, "type") });
+        foreach (var e in aFile.notifications)
+            content.notifications.Add(new Notification { name = e.name, type = e.type });
     }
 
-    private static void LoadTextures(GameContent content, string aPath)
+    private static void BuildTextures(GameContent content, TexturesFile aFile, DataCatalog aCatalog)
     {
-        if (!File.Exists(aPath)) return;
-        foreach (var e in Array(ReadJson(aPath), "textures"))
+        for (int i = 0; i < aFile.textures.Count; i++)
         {
-            var t = new TextureDescription
-            {
-                name = ReqStr(e, "name"),
-                kind = ReqStr(e, "kind"),
-                design = e.TryGetProperty("design", out var d) ? d.Clone() : default,
-            };
-            if (!content.textures.TryAdd(t.name, t)) throw new InvalidDataException($"textures.json: texture \"{t.name}\" is listed twice.");
+            var e = aFile.textures[i];
+            var t = new TextureDescription { name = e.name, kind = e.kind, design = e.design };
+            if (!content.textures.TryAdd(t.name, t))
+                aCatalog.Report(aFile, $"textures[{i}].name", $"the texture \"{t.name}\" is listed twice");
         }
     }
 
-    private static void LoadSlots(GameContent content, JsonElement root)
+    private static void BuildSlots(GameContent content, SlotsFile aFile, IReadOnlyDictionary<ItemEntry, Item> aItems, DataCatalog aCatalog)
     {
-        var byName = content.AllItems().GroupBy(i => i.name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-        foreach (var e in Array(root, "slots"))
+        for (int i = 0; i < aFile.slots.Count; i++)
         {
-            var type = Enum<ItemSlotType>(e, "type");
-            ItemSlot slot = type == ItemSlotType.CurrentCompetition ? new CompetitionItemSlot() : new ItemSlot();
-            slot.name = Str(e, "name") ?? "slot" + type;
-            slot.type = type;
-            slot.requirePossesedItems = Bool(e, "requirePossesedItems", true);
-            var def = Str(e, "defaultItem");
-            if (def != null)
-            {
-                if (!byName.TryGetValue(def, out var item))
-                    throw new InvalidDataException($"slots.json: slot {type} names the unknown default item \"{def}\".");
-                slot.defaultItem = item;
-            }
+            var e = aFile.slots[i];
+            ItemSlot slot = e.type == ItemSlotType.CurrentCompetition ? new CompetitionItemSlot() : new ItemSlot();
+            slot.name = e.name ?? "slot" + e.type;
+            slot.type = e.type;
+            slot.requirePossesedItems = e.requirePossesedItems;
+            slot.defaultItem = Ref<Item>(aCatalog, aItems, e.defaultItem, aFile, $"slots[{i}].defaultItem", false);
             content.slots.Add(slot);
         }
+    }
+
+    private static void BuildCupsManager(GameContent content, CupsManagerFile aFile, IReadOnlyDictionary<ItemEntry, Item> aItems, DataCatalog aCatalog)
+    {
+        string? Cup(AssetRef<ItemEntry>? aRef, string aField) =>
+            Ref<ItemCup>(aCatalog, aItems, aRef, aFile, aField, true)?.name;
+        content.cupsManager = new CupsManagerNames
+        {
+            worldCup = Cup(aFile.worldCup, "worldCup"),
+            fourHills = Cup(aFile.fourHills, "fourHills"),
+            norAir = Cup(aFile.norAir, "norAir"),
+            juniorCup = Cup(aFile.juniorCup, "juniorCup"),
+        };
     }
 
     /// <summary>The calibration rows stored beside a hill's profile, or none while the hill is not calibrated.</summary>
@@ -201,48 +209,10 @@ public static partial class ContentLoader
         {
             return HillCalibrationFile.Load(aContentDirectory, aHill.sceneId);
         }
-        catch (Exception e) when (e is IOException or JsonException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
         {
             Log.Error($"ContentLoader.LoadHillSimulations error. {aHill.sceneId}: {e.Message}");
             return null;
         }
-    }
-
-    // Small readers over JsonElement; absent optional values give the fallback.
-    internal static IEnumerable<JsonElement> Array(JsonElement e, string aName) =>
-        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(aName, out var v) && v.ValueKind == JsonValueKind.Array
-            ? v.EnumerateArray().ToArray()
-            : System.Array.Empty<JsonElement>();
-
-    internal static string? Str(JsonElement e, string aName) =>
-        e.TryGetProperty(aName, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    internal static string ReqStr(JsonElement e, string aName) =>
-        Str(e, aName) ?? throw new InvalidDataException($"Content entry without \"{aName}\": {Abbrev(e)}");
-
-    internal static int Int(JsonElement e, string aName, int aFallback = 0) =>
-        e.TryGetProperty(aName, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : aFallback;
-
-    internal static float Float(JsonElement e, string aName, float aFallback = 0f) =>
-        e.TryGetProperty(aName, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : aFallback;
-
-    internal static bool Bool(JsonElement e, string aName, bool aFallback = false) =>
-        e.TryGetProperty(aName, out var v) && (v.ValueKind == JsonValueKind.True || v.ValueKind == JsonValueKind.False) ? v.GetBoolean() : aFallback;
-
-    internal static T Enum<T>(JsonElement e, string aName) where T : struct, System.Enum
-    {
-        var s = ReqStr(e, aName);
-        return System.Enum.TryParse<T>(s, false, out var value) && System.Enum.IsDefined(value)
-            ? value
-            : throw new InvalidDataException($"\"{s}\" is not a {typeof(T).Name}: {Abbrev(e)}");
-    }
-
-    internal static T Enum<T>(JsonElement e, string aName, T aFallback) where T : struct, System.Enum =>
-        Str(e, aName) == null ? aFallback : Enum<T>(e, aName);
-
-    private static string Abbrev(JsonElement e)
-    {
-        var text = e.GetRawText();
-        return text.Length > 120 ? text[..120] + "..." : text;
     }
 }

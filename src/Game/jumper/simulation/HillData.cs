@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Data;
 using SkiJump.Foundation.State.Items;
 
 namespace SkiJump.Jumper.Simulation;
@@ -51,14 +52,14 @@ public sealed class HillData
     }
 
     /// <summary>Loads a hill and its calibration table (empty when the hill was not calibrated yet).</summary>
-    public static HillData Load(string aContentRoot, string aId)
-    {
-        var file = JsonSerializer.Deserialize<HillFile>(File.ReadAllText(HillPath(aContentRoot, aId)), JsonOptions)
-            ?? throw new InvalidDataException($"Hill file of \"{aId}\" is empty.");
-        return new HillData(file, LoadCalibration(aContentRoot, aId));
-    }
+    public static HillData Load(string aContentRoot, string aId) =>
+        new(LoadFile(aContentRoot, aId), LoadCalibration(aContentRoot, aId));
 
-    /// <summary>A hill's calibration table, or null when the hill was not calibrated yet.</summary>
+    /// <summary>A hill's file; a damaged one throws <see cref="InvalidDataException"/> naming the file and field.</summary>
+    public static HillFile LoadFile(string aContentRoot, string aId) =>
+        DataCatalog.ReadDocument<HillFile>(HillPath(aContentRoot, aId), HILLS_FOLDER + "/" + aId + ".json");
+
+    /// <summary>A hill's calibration table, or null when the hill was not calibrated yet; a damaged file throws as <see cref="LoadFile"/>.</summary>
     public static List<PlayerSimulations>? LoadCalibration(string aContentRoot, string aId) => HillCalibrationFile.Load(aContentRoot, aId);
 
     /// <summary>Ids name files, so only letters, digits and "_" are accepted.</summary>

@@ -1,3 +1,4 @@
+using Engine.Data;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
@@ -24,12 +25,12 @@ public sealed class HillCalibrationFile
     public string id = "";
     public List<PlayerSimulations> playerSimulations = new();
 
-    /// <summary>A hill's calibration table, or null when the hill was not calibrated yet.</summary>
+    /// <summary>A hill's calibration table, or null when the hill was not calibrated yet; a damaged file throws <see cref="InvalidDataException"/> naming the file and field.</summary>
     public static List<PlayerSimulations>? Load(string aContentRoot, string aId)
     {
         string calibration = PathOf(aContentRoot, aId);
         if (!File.Exists(calibration)) return null;
-        return JsonSerializer.Deserialize<HillCalibrationFile>(File.ReadAllText(calibration), JsonOptions)?.playerSimulations;
+        return DataCatalog.ReadDocument<HillCalibrationFile>(calibration, HILLS_FOLDER + "/" + aId + ".calibration.json").playerSimulations;
     }
 
     /// <summary>Ids name files, so only letters, digits and "_" are accepted.</summary>
