@@ -2,7 +2,6 @@
 using System.Text.Json;
 using Engine.Data;
 using SkiJump.Foundation.State.Items;
-using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Foundation.State;
 
