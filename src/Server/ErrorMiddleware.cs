@@ -10,15 +10,26 @@ public sealed class ErrorMiddleware
 {
     private readonly RequestDelegate _next;
     private readonly ILogger<ErrorMiddleware> _log;
+    private readonly long _maxBytes;
 
-    public ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddleware> log)
+    public ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddleware> log, ServerSettings settings)
     {
         _next = next;
         _log = log;
+        _maxBytes = settings.MaxRequestBytes;
     }
 
     public async Task InvokeAsync(HttpContext ctx)
     {
+        // The listener enforces the limit on bodies of unknown length; a declared length over it is refused here, on any host.
+        var limit = ctx.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (limit is { IsReadOnly: false }) limit.MaxRequestBodySize = _maxBytes;
+        if (ctx.Request.ContentLength > _maxBytes)
+        {
+            ctx.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            await ctx.Response.WriteAsJsonAsync(new ErrorBody("the request is too large"));
+            return;
+        }
         try
         {
             await _next(ctx);

@@ -12,7 +12,7 @@ public static class PlayerEndpoints
     {
         v1.MapPost("/players", async (HttpRequest request, CloudStore store) =>
         {
-            var body = request.ContentLength is null or 0 ? new RegisterRequest(null) : await JsonBody.Read<RegisterRequest>(request);
+            var body = request.ContentLength == 0 ? new RegisterRequest(null) : await JsonBody.ReadOrNull<RegisterRequest>(request) ?? new RegisterRequest(null);
             if (body.userID != null && !CloudStore.IsWellFormedId(body.userID))
                 throw RequestRefusedException.Bad("userID must be a GUID");
             var credentials = store.RegisterPlayer(body.userID);

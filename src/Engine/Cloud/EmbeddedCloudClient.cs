@@ -23,6 +23,9 @@ public sealed class EmbeddedCloudClient : ICloudClient
 
     public string Folder => _folder;
 
+    /// <summary>The store itself, for operators' tools working on a player's own machine.</summary>
+    public CloudStore StoreForOperators => _store ??= CloudStore.Open(_folder);
+
     private CloudStore Store => _store ?? throw new InvalidOperationException("The embedded store is not open; the start-up check has not passed.");
 
     public Task<CloudStatus> CheckAsync(string aUserId, CancellationToken aToken = default) => Task.Run(() =>

@@ -2,6 +2,9 @@ using Engine.Scenes;
 using SkiJump.Foundation.Core;
 using SkiJump.Jumper.View;
 using SkiJump.Services.Assets;
+using SkiJump.Services.Cloud;
+using Engine.Cloud;
+using SkiJump.Foundation.State;
 
 namespace SkiJump.Composition;
 
@@ -15,6 +18,18 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
+        ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+    }
+
+    /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>
+    private static string? serverOverride;
+
+    /// <summary>Names the server the run's cloud client talks to, and installs that client.</summary>
+    public static void UseServer(string? aServer)
+    {
+        serverOverride = aServer;
+        ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>
@@ -25,6 +40,8 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
+        FirebaseUtil.ResetForTests();
+        serverOverride = null;
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

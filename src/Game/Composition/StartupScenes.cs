@@ -36,6 +36,7 @@ public static class StartupScenes
     {
         if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
+        if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
     }
 
     /// <summary>
@@ -46,6 +47,7 @@ public static class StartupScenes
     public static GameLoader BuildStarter(Func<DeviceInfo>? aDeviceInfo = null)
     {
         EnsureIndestructibleManagers();
+        FirebaseUtil.Firebase.InitializeFirebaseAsync();
         var managers = new SceneObject("Loader Managers");
 
         var canvas = Ui.Canvas("Starter");
@@ -70,6 +72,7 @@ public static class StartupScenes
     {
         EnsureIndestructibleManagers();
         MenuPlaceholder.Build();
+        new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
     }
 
     public static SceneObject EnsureIndestructibleManagers()

@@ -14,7 +14,7 @@ internal static class LayerRules
     public static readonly (string Name, string[] Namespaces)[] Layers =
     [
         ("Foundation", ["SkiJump.Foundation", "BMSave", "Save", "Tamsel"]),
-        ("Services", ["SkiJump.Services"]),
+        ("Services", ["SkiJump.Services", "Remote"]),
         ("Jumper", ["SkiJump.Jumper"]),
         ("Scenery", ["SkiJump.Scenery"]),
         ("Career", ["SkiJump.Career"]),
