@@ -17,6 +17,9 @@ public interface IRenderBackend
 
     /// <summary>Copies the target's pixels (rows from the bottom) into the texture.</summary>
     void ReadPixels(RenderTexture source, Texture2D destination);
+
+    /// <summary>Puts what the frame's screen cameras drew on the screen (a multisampled view is resolved here).</summary>
+    void FinishFrame() { }
 }
 
 /// <summary>A renderer with no GPU: lists are counted, targets hold the colour they were last cleared with.</summary>
@@ -109,11 +112,13 @@ public static class RenderPipeline
         RenderSettings.Publish();
         foreach (var cam in FrameCameras(world ?? World.Current))
             Graphics.Backend.Execute(RenderListBuilder.Build(cam));
+        Graphics.Backend.FinishFrame();
     }
 
     internal static void RenderCamera(Camera camera)
     {
         RenderSettings.Publish();
         Graphics.Backend.Execute(RenderListBuilder.Build(camera));
+        if (camera.targetTexture == null) Graphics.Backend.FinishFrame();
     }
 }

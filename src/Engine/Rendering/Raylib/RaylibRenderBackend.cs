@@ -21,7 +21,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private static int _generation;
     private readonly int _generation0;
 
-    public RaylibRenderBackend() => _generation0 = ++_generation;
+    private readonly MultisampledScreen _screen;
+
+    public RaylibRenderBackend()
+    {
+        _generation0 = ++_generation;
+        _screen = new MultisampledScreen(this);
+    }
 
     /// <summary>True while this backend's window is the open one.</summary>
     internal bool Alive => _generation0 == _generation && Raylib.IsWindowReady();
@@ -31,6 +37,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!Alive) return;
         Rlgl.DrawRenderBatchActive();
         var target = list.Target != null ? RenderTarget(list.Target) : null;
+        uint screen = target == null ? _screen.Bind() : 0;
         if (target != null) Rlgl.EnableFramebuffer(target.Rt.Id);
         int w = list.Width, h = list.Height;
         Rlgl.Viewport(0, 0, target != null ? w : Rlgl.GetFramebufferWidth(), target != null ? h : Rlgl.GetFramebufferHeight());
@@ -54,8 +61,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         finally
         {
-            RestoreState(target != null);
+            RestoreState(target != null || screen != 0);
         }
+    }
+
+    public void FinishFrame()
+    {
+        if (!Alive) return;
+        Rlgl.DrawRenderBatchActive();
+        _screen.Resolve();
     }
 
     public void Blit(DrawItem quad, RenderTexture target, bool clear)
