@@ -91,7 +91,7 @@ public sealed class RenderFrameBench : IBenchmark
     public void Teardown() => _host?.Dispose();
 }
 
-/// <summary>Building the frame's render list for 2,000 meshes (the 200-mesh scene ten times over), with no GPU.</summary>
+/// <summary>The frame's render-list work for 2,000 meshes (the 200-mesh scene ten times over), as the frame does it (lists reused), with no GPU.</summary>
 public sealed class RenderList2000Bench : IBenchmark
 {
     private HeadlessHost? _host;
@@ -108,7 +108,8 @@ public sealed class RenderList2000Bench : IBenchmark
         _host.RunFrames(1);
     }
 
-    public void Run() => RenderPipeline.BuildFrame(_host!.World);
+    // Headless, the backend only counts the lists: this is the list building, culling and sorting of a frame.
+    public void Run() => RenderPipeline.RenderFrame(_host!.World);
 
     public void Teardown() => _host?.Dispose();
 }
