@@ -28,6 +28,7 @@ public static class HillSceneBuilder
     public static HillSet Build(HillData aHill, HillLook? aLook = null)
     {
         if (Engine.Hosting.GameHost.Current is Engine.Hosting.DesktopHost desktop) DesktopRenderer.Attach(desktop);
+        GraphicsQualityLevels.Apply(GraphicsQualityLevels.Stored());
         var g = new HillGeometry(aHill);
         (aLook ?? new HillLook().ForHillSize(aHill.file.hillSize)).Apply();
 

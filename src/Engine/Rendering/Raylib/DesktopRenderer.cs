@@ -16,6 +16,7 @@ public static class DesktopRenderer
         _attached = host;
         var backend = new RaylibRenderBackend();
         Graphics.Backend = backend;
+        GraphicsDevice.Set(GlFunctions.String(GlFunctions.GL_VENDOR), GlFunctions.String(GlFunctions.GL_RENDERER), GlFunctions.String(GlFunctions.GL_VERSION));
         host.Render3D = _ =>
         {
             if (!backend.Alive) return;
