@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Mvc.Testing;
 namespace Server.Tests;
 
 /// <summary>A server in memory over a store in a fresh temporary folder; settings may be changed per test.</summary>
-public sealed class ServerFixture : WebApplicationFactory<Program>
+public sealed class ServerFixture : WebApplicationFactory<ServerSettings>
 {
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "skijump-server-" + Guid.NewGuid().ToString("N"));
 
