@@ -25,6 +25,8 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
+        SaveStopNotice.ResetForTests();
+        BMSave.Manager.ClearStopForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }
