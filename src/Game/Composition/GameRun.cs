@@ -42,6 +42,8 @@ public static class GameRun
         ScreenTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         serverOverride = null;
+        SaveStopNotice.ResetForTests();
+        BMSave.Manager.ClearStopForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }
