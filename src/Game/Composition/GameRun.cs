@@ -15,6 +15,7 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        LocalServices.Install(ServiceRegistry.Current);
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>
@@ -25,6 +26,8 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
+        SkiJump.Menus.Shop.GemsBuyManager.ResetTableForTests();
+        SkiJump.Menus.Shop.GemsPopupManager.ResetPopupForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

@@ -1,3 +1,5 @@
+using Brenmoor.Ads;
+using SkiJump.Menus.Shop;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -36,6 +38,8 @@ public static class StartupScenes
     {
         if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
+        ShopEntry.RegisterPopups(aPopups);
+        AdEntry.RegisterPopups(aPopups);
     }
 
     /// <summary>
@@ -69,7 +73,10 @@ public static class StartupScenes
     public static void BuildMenu()
     {
         EnsureIndestructibleManagers();
-        MenuPlaceholder.Build();
+        var menu = MenuPlaceholder.Build();
+        // The shop and the adverts start with the menu.
+        ShopEntry.Install(menu.transform);
+        AdEntry.Install(menu.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()
