@@ -20,6 +20,7 @@ public static class GameRun
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+        LocalServices.Install(ServiceRegistry.Current);
     }
 
     /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>
@@ -44,6 +45,8 @@ public static class GameRun
         serverOverride = null;
         SaveStopNotice.ResetForTests();
         BMSave.Manager.ClearStopForTests();
+        SkiJump.Menus.Shop.GemsBuyManager.ResetTableForTests();
+        SkiJump.Menus.Shop.GemsPopupManager.ResetPopupForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

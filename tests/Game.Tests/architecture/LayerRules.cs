@@ -18,7 +18,7 @@ internal static class LayerRules
         ("Jumper", ["SkiJump.Jumper"]),
         ("Scenery", ["SkiJump.Scenery"]),
         ("Career", ["SkiJump.Career"]),
-        ("Menus", ["SkiJump.Menus"]),
+        ("Menus", ["SkiJump.Menus", "Brenmoor"]),
         ("Multiplayer", ["SkiJump.Multiplayer"]),
         ("Debug", ["SkiJump.Debug"]),
         ("Composition", ["SkiJump.Composition"]),
