@@ -25,6 +25,10 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
+        SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
+        SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
+        Engine.Rendering.QualitySettings.ResetForTests();
+        Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }
