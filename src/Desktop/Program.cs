@@ -22,7 +22,7 @@ internal static class Program
             return 2;
         }
 
-        using var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height });
+        using var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height, Msaa = Engine.Rendering.QualitySettings.antiAliasing > 0 });
         Engine.Rendering.DesktopRenderer.Attach(host);
         Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);

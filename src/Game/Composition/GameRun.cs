@@ -27,6 +27,7 @@ public static class GameRun
         ScreenTransition.ResetForTests();
         SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
         SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
+        SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();

@@ -38,7 +38,26 @@ public static class HillSceneryRuntime
         o.AddComponent<GlobalFogManager>();
         o.AddComponent<LightmapLinker>();
         foreach (var p in presets.presets) AddPreset(o.transform, aRoot, p);
-        return o.AddComponent<WeatherManager>(w => w.initialWeather = INITIAL_WEATHER);
+        var weather = o.AddComponent<WeatherManager>(w => w.initialWeather = INITIAL_WEATHER);
+
+        var bounds = new[] { aRoot.Find("StartGate"), aRoot.Find("LandingHill") }.Where(t => t != null).Select(t => t!).ToArray();
+        new SceneObject("RenderCameras", aRoot).AddComponent<RenderCameraManager>(r =>
+        {
+            r.terrain = aRoot.Find("Terrain");
+            r.directionalLight = sun;
+            r.nearShadowCameraViewBoundsObjects = bounds;
+        });
+        // The lamps' glow shows from quality 1 up.
+        var glow = floodlights?.Find("Glow")?.gameObject;
+        var shownFrom1 = glow != null ? new[] { glow } : [];
+        new SceneObject("Quality", aRoot).AddComponent<QualityManager>(q => q.qualityLevels =
+        [
+            new QualityLevelObjects(),
+            new QualityLevelObjects { objects = shownFrom1 },
+            new QualityLevelObjects { objects = shownFrom1 },
+            new QualityLevelObjects { objects = shownFrom1 },
+        ]);
+        return weather;
     }
 
     /// <summary>A spot lamp at each floodlight head ("Floodlight_n"), aimed down and in at the hill, and their container.</summary>
