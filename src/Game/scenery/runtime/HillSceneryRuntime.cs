@@ -21,7 +21,7 @@ public static class HillSceneryRuntime
 
     /// <summary>Floodlight lamp values: a warm white cone reaching the slope below the masts.</summary>
     public static readonly ColorF FloodlightColor = new(1f, 0.93f, 0.8f);
-    public const float FLOODLIGHT_INTENSITY = 1.15f;
+    public const float FLOODLIGHT_INTENSITY = 0.8f;
     public const float FLOODLIGHT_ANGLE = 120f;
 
     public static WeatherManager Build(Transform aRoot, string aHillId, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange)
