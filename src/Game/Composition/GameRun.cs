@@ -47,6 +47,11 @@ public static class GameRun
         BMSave.Manager.ClearStopForTests();
         SkiJump.Menus.Shop.GemsBuyManager.ResetTableForTests();
         SkiJump.Menus.Shop.GemsPopupManager.ResetPopupForTests();
+        SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
+        SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
+        SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        Engine.Rendering.QualitySettings.ResetForTests();
+        Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }
