@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
 using SkiJump.Jumper.View;
 using SkiJump.Services.Assets;
@@ -15,6 +16,7 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        JumperShirtManager.Context = new CompetitionShirtContext();
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>

@@ -17,7 +17,7 @@ internal static class LayerRules
         ("Services", ["SkiJump.Services"]),
         ("Jumper", ["SkiJump.Jumper"]),
         ("Scenery", ["SkiJump.Scenery"]),
-        ("Career", ["SkiJump.Career"]),
+        ("Career", ["SkiJump.Career", "CurrentStandings"]),
         ("Menus", ["SkiJump.Menus"]),
         ("Multiplayer", ["SkiJump.Multiplayer"]),
         ("Debug", ["SkiJump.Debug"]),
