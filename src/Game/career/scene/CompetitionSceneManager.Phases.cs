@@ -206,7 +206,7 @@ public sealed partial class CompetitionSceneManager
         if (competition.cup?.name == "juniorCup" || competition.hill == null) return;
         var j = Jumper;
         if (!IsNewHillRecord(BMSave.Manager.LoadHillRecord(competition.hill), competition.hill.kPoint, j.jumpDistance, j.landingRate)) return;
-        BMSave.Manager.SaveHillRecord(competition.hill.name, null, j.jumpDistance);
+        BMSave.Manager.SaveHillRecord(competition.hill.name, PlayerIdentity.Name(), j.jumpDistance);
         _showRecordTimer = 0.01f;
         if (record != null) HudKit.SetText(record.transform, "record/Text", NumberFormatHelper.Distance(NumberFormatHelper.RoundToHalf(j.jumpDistance)) + " M");
     }

@@ -31,7 +31,7 @@ internal sealed class HillCompetitionFixture : IDisposable
     public CompetitionSceneManager Manager = null!;
 
     public HillCompetitionFixture(string aCompetition, int aSeed = 5, int aWidth = 1280, int aHeight = 720, GameHost? aHost = null,
-        Action? aBeforeLoad = null)
+        Action<HillCompetitionFixture>? aBeforeLoad = null)
     {
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
@@ -49,7 +49,7 @@ internal sealed class HillCompetitionFixture : IDisposable
         GameBootstrap.Configure(Host);
         StartupScenes.EnsureIndestructibleManagers();
         GameDataManager.Instance!.GetStringData(GameDataManager.playerName)!.value = PLAYER;
-        aBeforeLoad?.Invoke();
+        aBeforeLoad?.Invoke(this);
         Host.Scenes.LoadScene(CompetitionLauncher.SCENE + ":" + aCompetition);
         ServiceRegistry.Current.Install<IHillExit>(Exit);
         Assert.True(Host.RunUntil(() => SceneObject.FindObjectsOfType<CompetitionSceneManager>().Length > 0, 300), "the hill scene never opened");
@@ -156,6 +156,38 @@ internal sealed class HillCompetitionFixture : IDisposable
             if (Round != round) return;
         }
     }
+
+    /// <summary>The player falls from the in-run (no take-off): the weakest of results.</summary>
+    public void PlayerFalls()
+    {
+        WaitSeated();
+        Assert.True(PlayersTurn, "it is not the player's turn");
+        Run(() => Manager.skipWaiting!.gameObject.activeSelf, "the ready button never came");
+        Manager.OnSkipWaitingClick();
+        Run(() => Jumper.phase == JumpPhase.Ready, "the player never got ready", 600);
+        Host.RunFrames(20);
+        Host.Script.Press(ThumbInput.LEFT_KEY);
+        Host.Script.Press(ThumbInput.RIGHT_KEY);
+        Host.RunFrames(2);
+        Host.Script.Release(ThumbInput.LEFT_KEY);
+        Host.Script.Release(ThumbInput.RIGHT_KEY);
+        Run(() => Jumper.phase == JumpPhase.Waving, "the player never waved", 6000);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Plays the competition from the hill information up to the final's summary.</summary>
+    public void PlayToFinalSummary()
+    {
+        PassHillInfo();
+        PlayRound();
+        CloseSummary();
+        PlayRound();
+        CloseSummary();
+        PlayRound();
+        Run(() => Manager.roundSummary!.View.State == ViewState.Shown, "the final summary never showed", 1200);
+    }
+
+    public bool Logged(string aFragment) => LogSink.Lines.Any(l => l.Message.Contains(aFragment, StringComparison.Ordinal));
 
     public void Dispose()
     {
