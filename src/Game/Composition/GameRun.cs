@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
 using SkiJump.Jumper.View;
 using SkiJump.Services.Assets;
@@ -21,6 +22,7 @@ public static class GameRun
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
+        JumperShirtManager.Context = new CompetitionShirtContext();
     }
 
     /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>

@@ -17,7 +17,7 @@ internal static class LayerRules
         ("Services", ["SkiJump.Services", "Remote"]),
         ("Jumper", ["SkiJump.Jumper"]),
         ("Scenery", ["SkiJump.Scenery"]),
-        ("Career", ["SkiJump.Career"]),
+        ("Career", ["SkiJump.Career", "CurrentStandings"]),
         ("Menus", ["SkiJump.Menus", "Brenmoor"]),
         ("Multiplayer", ["SkiJump.Multiplayer"]),
         ("Debug", ["SkiJump.Debug"]),
