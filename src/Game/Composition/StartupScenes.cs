@@ -69,7 +69,7 @@ public static class StartupScenes
     public static void BuildMenu()
     {
         EnsureIndestructibleManagers();
-        MenuPlaceholder.Build();
+        MenuScene.Build();
     }
 
     public static SceneObject EnsureIndestructibleManagers()

@@ -274,6 +274,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The GPU texture of a render target, for drawing it in the UI; 0 for a released target.</summary>
+    internal uint TargetTextureId(RenderTexture t)
+    {
+        if (t.IsDestroyed || !Alive) return 0;
+        var g = RenderTarget(t);
+        g.ApplySampler(t);
+        return g.Rt.Texture.Id;
+    }
+
     private GpuTarget RenderTarget(RenderTexture t)
     {
         if (t.IsDestroyed) throw new ObjectDisposedException(t.ToString());

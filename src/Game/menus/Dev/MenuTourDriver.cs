@@ -1,0 +1,27 @@
+using Engine.Scenes;
+using Engine.UI;
+using SkiJump.Foundation.Text;
+
+namespace SkiJump.Menus.Dev;
+
+/// <summary>Opens the tour's view or popup once the menu has started.</summary>
+public class MenuTourDriver : Component
+{
+    public string target = "";
+    public bool popup;
+    public string? language;
+    private int _frames;
+
+    protected override void Update()
+    {
+        if (++_frames != 3) return;
+        if (language != null) QVDLocalization.Instance?.SetLanguage(language);
+        if (popup)
+        {
+            UiPopups.Current.Get(target)?.Show();
+            return;
+        }
+        var screen = SceneObject.FindObjectOfType<MenuScreen>();
+        screen?.navigation.GoTo(target);
+    }
+}
