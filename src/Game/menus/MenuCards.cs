@@ -107,9 +107,7 @@ public static partial class MenuCards
         var features = Features(frame, 204, -84, r =>
         {
             FeatureRow(r, ItemActionExecution.WhileSlot, ItemActionType.Change, GamePropertyType.ExperienceMultiplier, ItemActionOperation.Set, 0);
-            FeatureRow(r, ItemActionExecution.WhileSlot, ItemActionType.Change, GamePropertyType.ParamTrust, ItemActionOperation.Add, 1);
-            FeatureRow(r, ItemActionExecution.WhileSlot, ItemActionType.Change, GamePropertyType.ParamForm, ItemActionOperation.Add, 2);
-            FeatureRow(r, ItemActionExecution.WhileFree, ItemActionType.Require, GamePropertyType.Gym, ItemActionOperation.Min, 3);
+            FeatureRow(r, ItemActionExecution.WhileFree, ItemActionType.Require, GamePropertyType.Gym, ItemActionOperation.Min, 1);
         });
         var prices = Row(frame, "prices", 8);
         prices.Place(-24, -24, 420, 60, new Vector2(1, 1));
@@ -151,8 +149,6 @@ public static partial class MenuCards
         var features = Features(filled, 160, -80, r =>
         {
             FeatureRow(r, ItemActionExecution.WhileSlot, ItemActionType.Change, GamePropertyType.ExperienceMultiplier, ItemActionOperation.Set, 0);
-            FeatureRow(r, ItemActionExecution.WhileSlot, ItemActionType.Change, GamePropertyType.ParamTrust, ItemActionOperation.Add, 1);
-            FeatureRow(r, ItemActionExecution.WhileSlot, ItemActionType.Change, GamePropertyType.ParamForm, ItemActionOperation.Add, 2);
         });
         return rt.gameObject.AddComponent<ItemCoachPossesedGUI>(c =>
         {

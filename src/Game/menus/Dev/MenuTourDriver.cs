@@ -18,7 +18,10 @@ public class MenuTourDriver : Component
         if (language != null) QVDLocalization.Instance?.SetLanguage(language);
         if (popup)
         {
-            UiPopups.Current.Get(target)?.Show();
+            // The player card is opened the way a player opens it: from the name in the top bar.
+            var level = target == Widgets.SkiJumperLevelGUI.PLAYER_POPUP ? SceneObject.FindObjectOfType<Widgets.SkiJumperLevelGUI>() : null;
+            if (level != null) level.ShowPopup();
+            else UiPopups.Current.Get(target)?.Show();
             return;
         }
         var screen = SceneObject.FindObjectOfType<MenuScreen>();
