@@ -113,13 +113,38 @@ public static partial class MenuScene
         Counter(right, GamePropertyType.Diamonds, -130);
         Counter(right, GamePropertyType.Coins, -420);
         var shop = Row(right, "ShopButtons", 12);
-        shop.Place(-720, -16, 0, 88, new Vector2(1, 1));
+        shop.Place(-720, -16, 280, 88, new Vector2(1, 1));
         shop.GetComponent<HorizontalLayoutGroup>()!.childAlignment = TextAnchor.MiddleRight;
         aScreen.shopButtons = shop;
+        StoreButtons(shop);
 
         var back = Symbol(aCanvas, "Back", "<", Blue, 56).At(16, -TOP_BAR - 16, 96, 96);
         back.gameObject.SetActive(false);
         aScreen.backButton = back;
+    }
+
+    /// <summary>The store's buttons: buy gems, exchange gems for coins, and the advert badge (shown while an advert is on offer).</summary>
+    private static void StoreButtons(RectTransform aRow)
+    {
+        Button Small(string aName, string aCaption, Color32 aColor, string? aIcon)
+        {
+            var b = Symbol(aRow, aName, aIcon == null ? aCaption : "", aColor, 44);
+            b.GetComponent<RectTransform>()!.sizeDelta = new Vector2(88, 88);
+            b.gameObject.AddComponent<LayoutElement>(l => { l.preferredWidth = 88; l.preferredHeight = 88; });
+            if (aIcon != null) Ui.Image("icon", b, Color32.White, Services.Assets.GeneratedTextures.GetUi(aIcon)).At(0, 0, 60, 60, new Vector2(0.5f, 0.5f));
+            return b;
+        }
+        var ad = Small("Advert", "", Green, "icon_prop_diamonds_m");
+        var badge = Ui.Image("badge", ad, Red).At(-4, -4, 28, 28, new Vector2(1, 1));
+        ad.gameObject.AddComponent<NotificationGUI>(n =>
+        {
+            n.notificationType = NotificationType.Ad;
+            n.icon = ad.GetComponent<RectTransform>();
+            n.light = badge.gameObject;
+        });
+        ad.onClick.AddListener(() => Brenmoor.Ads.AdManager.Instance?.OnAdNotificationClick());
+        Small("Exchange", "", Blue, "icon_prop_coins_m").onClick.AddListener(Shop.GemsPopupManager.ShowGemsExchange);
+        Small("Buy gems", "+", Gold, null).onClick.AddListener(Shop.GemsPopupManager.ShowGemsBuy);
     }
 
     private static void Counter(Component aParent, GamePropertyType aType, float x)

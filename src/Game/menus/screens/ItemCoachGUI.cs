@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Engine.UI;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Services.Cloud;
 
 namespace SkiJump.Menus.Screens;
 
@@ -63,6 +64,7 @@ public class ItemCoachGUI : Component, ListItemGUI
         {
             case ItemGetResult.Success:
                 CoachSlot?.SetItem(_item);
+                FirebaseUtil.Analytics.CoachHire();
                 break;
             case ItemGetResult.RequirementsFailed:
             case ItemGetResult.ExecutionCheckFailed:

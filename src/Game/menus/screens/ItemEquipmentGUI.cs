@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Engine.UI;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Services.Cloud;
 
 namespace SkiJump.Menus.Screens;
 
@@ -110,6 +111,7 @@ public class ItemEquipmentGUI : Component, ListItemGUI
         {
             case ItemGetResult.Success:
                 OnPutOnClick();
+                FirebaseUtil.Analytics.BuyEquipment(_item);
                 break;
             case ItemGetResult.RequirementsFailed:
             case ItemGetResult.ExecutionCheckFailed:

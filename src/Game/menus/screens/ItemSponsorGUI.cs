@@ -3,6 +3,7 @@ using Engine.UI;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
+using SkiJump.Services.Cloud;
 
 namespace SkiJump.Menus.Screens;
 
@@ -88,6 +89,7 @@ public class ItemSponsorGUI : Component, ListItemGUI
         {
             case ItemGetResult.Success:
                 SponsorSlot?.SetItem(_item);
+                FirebaseUtil.Analytics.SponsorContract();
                 break;
             case ItemGetResult.RequirementsFailed:
             case ItemGetResult.ExecutionCheckFailed:
