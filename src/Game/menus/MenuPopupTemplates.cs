@@ -27,6 +27,7 @@ public static class MenuPopupTemplates
         Add(ItemPractiseGUI.AMOUNT_POPUP, BuildAmount);
         Add(GameplayManager.COUNTRY_POPUP, BuildCountry);
         Add(MenuPopupGUI.SYNCHRONIZATION_POPUP, BuildSynchronization);
+        Add(SponsorManager.FULFILLED_POPUP, BuildSponsorFulfilled);
     }
 
     private static (UiPopup Popup, Image Panel) Frame(Transform? aParent, string aName, Vector2 aSize, string aTitleKey)
@@ -222,6 +223,17 @@ public static class MenuPopupTemplates
         remover.RemoveRussia();
         popup.onShown.AddListener(pointer.PointToChosenCountry);
         var ok = Button(panel, "ok", "Menu/ok", Gold, 36).At(0, 36, 320, 90, new Vector2(0.5f, 0));
+        popup.buttons.Add(ok);
+        return popup.gameObject;
+    }
+
+    public static SceneObject BuildSponsorFulfilled(Transform? aParent)
+    {
+        var (popup, panel) = Frame(aParent, SponsorManager.FULFILLED_POPUP, new Vector2(900, 460), "Menu/sponsors");
+        var text = Localized(panel, "text", "Menu/sponsor_fulfilled", 38, TextAnchor.MiddleCenter);
+        text.wrap = true;
+        text.rectTransform.Stretch(60, 140, 60, 110);
+        var ok = Button(panel, "ok", "Menu/ok", Gold, 36).At(0, 30, 300, 90, new Vector2(0.5f, 0));
         popup.buttons.Add(ok);
         return popup.gameObject;
     }

@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.UI;
+using SkiJump.Career.Competitions;
 using SkiJump.Foundation.Core;
+using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
@@ -140,6 +142,46 @@ public class GameplayManager : Singleton<GameplayManager>
         });
         popup.Show();
         return popup;
+    }
+
+    /// <summary>The coach's trust change for a place in a competition, against the place he expects for the player's level in its cup.</summary>
+    public static int PlaceToCoachTrustChange(int aPlace, ItemCompetition aCompetition)
+    {
+        int level = LevelManager.Instance?.GetLevel() ?? 0;
+        int target = CareerRewards.TargetPlace(CompetitionManager.levelDifficultyManager.GetTargetSkill(level), aCompetition.cup?.skiJumpersRange.x ?? 1);
+        int d = target + CareerRewards.COACH_TRUST_GOOD_PLACE_RANGE - aPlace;
+        Log.Info($"targetPlace: {target} / placeInCoachsExpectations: {aPlace - target} / distanceFromNeutral: {d}");
+        return CareerRewards.TrustForPlace(aPlace, target);
+    }
+
+    /// <summary>
+    /// The values of a finished competition's stored outcome: the prize, experience, trust and form of the
+    /// place (or the penalties of an absence), the injury change (a new injury, else a heal), the sponsor's pay
+    /// in coins, and one step off the contract when the player had a place. A negative trust change is 0
+    /// while the QA feature "no_trust_loss" is on.
+    /// </summary>
+    public static CompetitionSummaryValues ComputeSummary(CompetitionResultsSave aRecord, ItemCompetition aCompetition, int aParamInjury, int aNewInjury)
+    {
+        int trust = aRecord.playerAbsenceReason == PlayerAbsenceReason.Disqualified ? CareerRewards.DISQUALIFIED_TRUST : 0;
+        int injury = CareerRewards.InjuryChange(aNewInjury, aParamInjury);
+        if (aRecord.playerAbsenceReason == PlayerAbsenceReason.Skipped
+            && aCompetition.cup?.GetFeature(ItemActionExecution.WhileFree, ItemActionType.Require, GamePropertyType.ParamTrust) != null)
+            trust += CareerRewards.SKIPPED_TRUST;
+        int p = aRecord.playerPlace;
+        int prize = 0, experience = 0, form = -10, pay = 0;
+        if (p >= 1)
+        {
+            int coins = aCompetition.GetFeature(ItemActionExecution.WhileFree, ItemActionType.Change, GamePropertyType.Coins)?.value ?? 0;
+            int exp = aCompetition.GetFeature(ItemActionExecution.WhileFree, ItemActionType.Change, GamePropertyType.Experience)?.value ?? 0;
+            prize = CareerRewards.Prize(coins, p);
+            experience = CareerRewards.Experience(exp, ExperienceMultiplier(), p);
+            trust = PlaceToCoachTrustChange(p, aCompetition);
+            form = CareerRewards.Form(p);
+            var sponsor = SponsorManager.CurrentSponsorFeature();
+            pay = sponsor != null && sponsor.property == GamePropertyType.Coins ? sponsor.value : 0;
+        }
+        if (trust < 0 && StateHooks.IsFeatureEnabled("no_trust_loss")) trust = 0;
+        return new CompetitionSummaryValues(p, prize, experience, trust, form, injury, pay, p > 0 ? 1 : 0);
     }
 
     internal static void ResetClassState() => loadingScene = null;
