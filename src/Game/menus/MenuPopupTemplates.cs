@@ -28,6 +28,8 @@ public static class MenuPopupTemplates
         Add(GameplayManager.COUNTRY_POPUP, BuildCountry);
         Add(MenuPopupGUI.SYNCHRONIZATION_POPUP, BuildSynchronization);
         Add(SponsorManager.FULFILLED_POPUP, BuildSponsorFulfilled);
+        Add(SummaryPopup.POPUP, BuildSummary);
+        Add(SeasonSummaryPopup.POPUP, BuildSeasonSummary);
     }
 
     private static (UiPopup Popup, Image Panel) Frame(Transform? aParent, string aName, Vector2 aSize, string aTitleKey)
@@ -224,6 +226,60 @@ public static class MenuPopupTemplates
         popup.onShown.AddListener(pointer.PointToChosenCountry);
         var ok = Button(panel, "ok", "Menu/ok", Gold, 36).At(0, 36, 320, 90, new Vector2(0.5f, 0));
         popup.buttons.Add(ok);
+        return popup.gameObject;
+    }
+
+    /// <summary>Rows of a summary: each a label and its "value" text, stacked in the container.</summary>
+    private static RectTransform SummaryRows(Component aPanel, (string Name, string Key)[] aRows, float aTop)
+    {
+        var container = Ui.Element("container", aPanel).Place(60, aTop, 780, aRows.Length * 70);
+        container.gameObject.AddComponent<VerticalLayoutGroup>(g => { g.spacing = 6; g.childForceExpandCross = true; });
+        foreach (var (name, key) in aRows)
+        {
+            var row = Ui.Element(name, container);
+            row.sizeDelta = new Vector2(780, 64);
+            row.gameObject.AddComponent<LayoutElement>(l => l.preferredHeight = 64);
+            Localized(row, "label", key, 34, TextAnchor.MiddleLeft, Muted).At(0, 0, 480, 64, new Vector2(0, 0.5f));
+            var value = Text(row, "value", "", 38, TextAnchor.MiddleRight).At(0, 0, 300, 64, new Vector2(1, 0.5f));
+            value.richText = true;
+        }
+        return container;
+    }
+
+    public static SceneObject BuildSummary(Transform? aParent)
+    {
+        var (popup, panel) = Frame(aParent, SummaryPopup.POPUP, new Vector2(900, 720), "Menu/summary");
+        popup.closeOnOutsideClick = false;
+        var container = SummaryRows(panel, new[]
+        {
+            ("place", "Menu/summary_place"), ("prize", "Menu/summary_prize"), ("sponsor", "Menu/sponsors"),
+            ("experience", "Menu/summary_experience"), ("trust", "Menu/summary_trust"), ("form", "Menu/summary_form"),
+            ("injury", "Menu/info_injury"),
+        }, -110);
+        panel.gameObject.AddComponent<SummaryPopup>(s => s.container = container);
+        var ok = Button(panel, "ok", "Menu/ok", Gold, 36).At(0, 30, 300, 90, new Vector2(0.5f, 0));
+        popup.buttons.Add(ok);
+        return popup.gameObject;
+    }
+
+    public static SceneObject BuildSeasonSummary(Transform? aParent)
+    {
+        var (popup, panel) = Frame(aParent, SeasonSummaryPopup.POPUP, new Vector2(900, 640), "Menu/season_summary");
+        popup.closeOnOutsideClick = false;
+        popup.closeOnBack = false;
+        var container = SummaryRows(panel, new[]
+        {
+            ("prize", "Menu/summary_prize"), ("place ps", "Menu/cup_world"), ("place pk", "Menu/cup_junior"),
+            ("place tcs", "Menu/cup_ko"), ("place ra", "Menu/cup_flying"),
+        }, -110);
+        var gui = panel.gameObject.AddComponent<SeasonSummaryPopup>(s => s.container = container);
+        var ok = Button(panel, "ok", "Menu/ok", Gold, 36).At(0, 30, 300, 90, new Vector2(0.5f, 0));
+        popup.buttons.Add(ok);
+        popup.SetActions(gui.OnHide);
+        // Closing by the cross is closing too: it starts the next season.
+        var close = panel.transform.Find("close")!.gameObject.GetComponent<Button>()!;
+        close.onClick.RemoveAllListeners();
+        close.onClick.AddListener(gui.OnHide);
         return popup.gameObject;
     }
 

@@ -55,6 +55,7 @@ public static partial class MenuScene
 
         var screen = canvas.gameObject.AddComponent<MenuScreen>(s => s.jumperPicture = picture);
         new SceneObject(nameof(Career.SponsorManager), canvas.transform).AddComponent<Career.SponsorManager>();
+        new SceneObject(nameof(Career.GameplayManager), canvas.transform).AddComponent<Career.GameplayManager>();
         var rotatorArea = Ui.Image("JumperRotator", canvas, new Color32(0, 0, 0, 0));
         rotatorArea.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(760, 1080 - TOP_BAR), new Vector2(0, 0));
         screen.jumper = MenuJumper.Build(picture, rotatorArea);

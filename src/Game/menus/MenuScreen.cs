@@ -46,6 +46,7 @@ public class MenuScreen : Component
         backButton?.onClick.AddListener(() => Back());
         navigation.GoTo(UiNavigationGraph.StartNode, false);
         _started = true;
+        GameplayManager.Instance?.OnMainMenuLoad();
     }
 
     protected override void OnDestroy()

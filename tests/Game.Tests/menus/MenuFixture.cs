@@ -25,6 +25,8 @@ internal sealed class MenuFixture : IDisposable
         StartupScenes.Register(Host);
         StartupScenes.EnsureIndestructibleManagers();
         QVDLocalization.Instance!.SetLanguage(aLanguage);
+        // A returning player: no name and country questions on top of the menu.
+        GameDataManager.Instance!.GetIntData(GameDataManager.firstMenuOpen)!.Value = 0;
         aBeforeMenu?.Invoke();
         Host.Scenes.LoadScene(StartupScenes.MENU);
         Host.RunFrames(3);

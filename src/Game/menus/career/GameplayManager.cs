@@ -1,3 +1,4 @@
+// The manager itself: skills, the player's name and country, and the way from the menu to a hill.
 using Engine.Logging;
 using Engine.UI;
 using SkiJump.Career.Competitions;
@@ -15,7 +16,7 @@ namespace SkiJump.Menus.Career;
 /// The career's conductor in the menu: the player's skills with the worn equipment, the coach's experience
 /// multiplier, the player's name and country popups, and the way from the menu to a hill scene.
 /// </summary>
-public class GameplayManager : Singleton<GameplayManager>
+public partial class GameplayManager : Singleton<GameplayManager>
 {
     public const string TUTORIAL_SCENE = "vuzeduv_K95_tutorial";
     public const string PRACTISE_SUFFIX = "_practise";
