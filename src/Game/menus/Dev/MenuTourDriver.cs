@@ -21,7 +21,15 @@ public class MenuTourDriver : Component
             // The player card is opened the way a player opens it: from the name in the top bar.
             var level = target == Widgets.SkiJumperLevelGUI.PLAYER_POPUP ? SceneObject.FindObjectOfType<Widgets.SkiJumperLevelGUI>() : null;
             if (level != null) level.ShowPopup();
-            else UiPopups.Current.Get(target)?.Show();
+            else
+            {
+                var p = UiPopups.Current.Get(target);
+                // The summaries are shown with a sample outcome (closing them here would pay it).
+                p?.GetComponentInChildren<Career.SummaryPopup>(includeInactive: true)
+                    ?.SetSummary(Career.SummaryType.Competition, new Career.CompetitionSummaryValues(3, 870, 220, 4, 0, 9, 200, 1));
+                p?.GetComponentInChildren<Career.SeasonSummaryPopup>(includeInactive: true)?.SetSummary(0);
+                p?.Show();
+            }
             return;
         }
         var screen = SceneObject.FindObjectOfType<MenuScreen>();
