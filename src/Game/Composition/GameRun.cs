@@ -43,6 +43,10 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
+        SkiJump.Menus.Screens.IconCache.ResetForTests();
+        SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();
+        SkiJump.Menus.Career.GameplayManager.ResetClassState();
+        SkiJump.Menus.Widgets.LogoTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         serverOverride = null;
         SaveStopNotice.ResetForTests();

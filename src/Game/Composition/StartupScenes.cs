@@ -75,9 +75,8 @@ public static class StartupScenes
     public static void BuildMenu()
     {
         EnsureIndestructibleManagers();
-        MenuPlaceholder.Build();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
-        var menu = MenuPlaceholder.Build();
+        var menu = MenuScene.Build();
         // The shop and the adverts start with the menu.
         ShopEntry.Install(menu.transform);
         AdEntry.Install(menu.transform);

@@ -311,6 +311,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The GPU texture of a render target, for drawing it in the UI; 0 for a released target.</summary>
+    internal uint TargetTextureId(RenderTexture t)
+    {
+        if (t.IsDestroyed || !Alive) return 0;
+        var g = RenderTarget(t);
+        g.ApplySampler(t);
+        return g.Rt.Texture.Id;
+    }
+
     /// <summary>Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up).</summary>
     internal void DrawToScreen(RenderTexture source)
     {
