@@ -36,8 +36,8 @@ public sealed class SaveCrashChild : IToolCommand
         BMSave.Manager.Initialize();
         if (!BMSave.Manager.IsInitialized)
         {
-            Console.WriteLine("failed");
-            return 3;
+            Console.WriteLine("stopped " + (BMSave.Manager.StopFault?.Kind.ToString() ?? "unknown"));
+            return BMSave.Manager.STOP_EXIT_CODE;
         }
         long d = BMSave.Manager.LoadGameDataInt(Key, 0);
         long i = 0;

@@ -18,7 +18,7 @@ public sealed class SaveCrashTests
 
     public SaveCrashTests(ITestOutputHelper aOutput) => output = aOutput;
 
-    private static string? FindTool()
+    internal static string? FindTool()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SkiJump.slnx"))) dir = dir.Parent;
