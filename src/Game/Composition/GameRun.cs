@@ -15,6 +15,7 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        JumperSounds.Register(Engine.Assets.AssetCatalog.Default);
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>
