@@ -68,7 +68,7 @@ public sealed class SaveProcessTests : IDisposable
         // With the first game gone, trying again opens what it saved.
         SaveTestFolder.ReopenPreferences(folder);
         Assert.True(Facade.RetryAfterStop());
-        Assert.True(Facade.LoadGameDataInt("crash", 0) > 0);
+        Assert.True(Facade.LoadGameDataInt("crash0", 0) > 0);
         Assert.Empty(folder.CorruptedFiles());
     }
 
