@@ -1,29 +1,48 @@
+using Engine.Hosting;
 using Engine.Logging;
+using Engine.Scenes;
 using SkiJump.Foundation.Core;
 using SkiJump.Services.Assets;
 
 namespace SkiJump.Career.Scene;
 
 /// <summary>
-/// How a hill scene opens from the menu, as far as its assets go: the equipment assets are released, the hill's
-/// sounds start loading, and 0.5 s later (tweening clock) the step opens the scene behind the loading screen once
-/// the sounds are in, so the first jumper already has his wind ambience. Back in the menu the sounds go.
+/// Opening a hill scene behind the loading screen: the hill's sounds load first, and half a second later
+/// (never earlier) the scene loads. A failed sound load no longer leaves the loading screen up: the hill opens
+/// without its sounds, and the failure is logged.
 /// </summary>
 public static class HillSceneLoadStep
 {
-    public const float LOAD_DELAY = 0.5f;
+    public const float LOAD_STEP_DELAY = 0.5f;
 
-    /// <summary>Releases the equipment, starts the sound loads and, 0.5 s later, runs the step.</summary>
-    public static void LoadHillScene(string aSceneName)
+    /// <summary>The hill part of leaving the menu for a hill: the cover, the sound loading, then the step.</summary>
+    public static Task LoadHillScene(string aSceneName)
     {
+        var host = GameHost.Current ?? throw new InvalidOperationException("No frame loop runs to load \"" + aSceneName + "\".");
+        if (!host.Scenes.IsRegistered(aSceneName)) throw new ArgumentException($"There is no hill scene \"{aSceneName}\".", nameof(aSceneName));
+        LoadingManager.ShowLoadingScreen();
+        // Every equipment handle goes before a hill: the hill dresses its jumpers anew.
         AssetManager.UnloadItems();
-        // The kept manager under the app-wide managers (the lookup finds it; only a quitting game has none).
-        var assetsTask = AssetManager.Instance?.LoadSceneAssetsAsync() ?? Task.CompletedTask;
-        DelayHelper.DelayedAction(() => _ = Run(aSceneName, assetsTask), LOAD_DELAY);
+        Task assets;
+        try
+        {
+            assets = AssetManager.Instance?.LoadSceneAssetsAsync() ?? Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            assets = Task.FromException(e);
+        }
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        host.Tweens.DelayedCall(LOAD_STEP_DELAY, () => RunAsync(aSceneName, assets).ContinueWith(t =>
+        {
+            if (t.IsFaulted) done.TrySetException(t.Exception!.InnerExceptions);
+            else done.TrySetResult();
+        }, TaskScheduler.Default));
+        return done.Task;
     }
 
-    /// <summary>Waits for the sounds, then loads the scene; a failed sound load is logged and the scene is not requested.</summary>
-    public static async Task Run(string aSceneName, Task aAssetsTask)
+    /// <summary>The step itself: waits for the sounds, then asks for the scene behind the loading screen.</summary>
+    public static async Task RunAsync(string aSceneName, Task aAssetsTask)
     {
         try
         {
@@ -31,10 +50,13 @@ public static class HillSceneLoadStep
         }
         catch (Exception e)
         {
-            Log.Exception(e, "HillSceneLoadStep: the sounds of \"" + aSceneName + "\" did not load");
-            return;
+            Log.Exception(e, "The hill's sounds did not load; \"" + aSceneName + "\" opens without them");
         }
-        SceneLoadingScreen.LoadScene(aSceneName);
+        var host = GameHost.Current ?? throw new InvalidOperationException("No frame loop runs to load \"" + aSceneName + "\".");
+        var operation = host.Scenes.LoadSceneAsync(aSceneName, LoadSceneMode.Single);
+        var scene = await operation.Task;
+        if (operation.Error != null) throw new InvalidOperationException("The hill scene \"" + aSceneName + "\" failed to load.", operation.Error);
+        _ = scene;
     }
 
     /// <summary>The menu is back: the hill's sounds are released.</summary>

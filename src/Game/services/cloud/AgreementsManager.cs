@@ -79,5 +79,7 @@ public class AgreementsManager : Singleton<AgreementsManager>, IConsentGate
             return;
         }
         data.Value = (int)aAgreement;
+        // Analytics held until the privacy consent go out once it is given.
+        if (aKey == GameDataManager.privacyPolicyConsent && aAgreement == AgreementType.AGREED) FirebaseUtil.Analytics.Flush();
     }
 }
