@@ -46,6 +46,8 @@ public sealed class DesktopHost : GameHost
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Without a reachable display the native window layer would crash instead of failing.
+        if (!DisplayKeepAlive.Hold()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         PinGlLibrary();
