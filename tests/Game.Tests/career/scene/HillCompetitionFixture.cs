@@ -217,6 +217,7 @@ internal sealed class HillCompetitionFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        SynchronizationContext.SetSynchronizationContext(null);
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
         ResultsManager.ResetClassState();
