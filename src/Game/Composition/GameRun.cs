@@ -42,6 +42,7 @@ public static class GameRun
         SafetyQuit.ResetForTests();
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
+        com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
         ScreenTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         serverOverride = null;
