@@ -237,6 +237,7 @@ public sealed class MultiplayerCompetitionManager : Component
         long l and >= int.MinValue and <= int.MaxValue => (int)l,
         byte or sbyte or short or ushort => Convert.ToInt32(aValue, CultureInfo.InvariantCulture),
         uint u and <= int.MaxValue => (int)u,
+        ulong ul and <= int.MaxValue => (int)ul,
         _ => null,
     };
 
