@@ -43,6 +43,7 @@ public static class GameRun
         SafetyQuit.ResetForTests();
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
+        com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
         ScreenTransition.ResetForTests();
         SkiJump.Menus.Screens.IconCache.ResetForTests();
         SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();
