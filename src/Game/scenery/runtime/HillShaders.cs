@@ -10,4 +10,6 @@ public static class HillShaders
     public const string LIT = "Scenery/Lit";
     public const string SKY = "Scenery/Sky";
     public const string PARTICLE = "Scenery/Particle";
+    /// <summary>The terrain's layered material, drawn only into its bake.</summary>
+    public const string TERRAIN_LAYERS = "Scenery/TerrainLayers";
 }
