@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Scenery.Runtime;
 
@@ -24,8 +25,9 @@ public static class HillSceneryRuntime
     public const float FLOODLIGHT_INTENSITY = 0.8f;
     public const float FLOODLIGHT_ANGLE = 120f;
 
-    public static WeatherManager Build(Transform aRoot, string aHillId, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange)
+    public static WeatherManager Build(Transform aRoot, HillData aHill, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange, out SnowTrail aSnowTrail)
     {
+        string aHillId = aHill.file.id;
         var sun = new SceneObject(SUN_OBJECT, aRoot).transform;
         sun.rotation = Engine.Scenes.EulerMath.FromEuler(aSunRotation);
 
@@ -52,6 +54,10 @@ public static class HillSceneryRuntime
             r.nearShadowCameraViewBoundsObjects = bounds;
         });
         AddBakes(aRoot);
+
+        // The ski track lies in world positions: its object stays at the origin, outside the hill's root.
+        var trailMaterial = new Material(Shader.Find(HillShaders.SNOW_TRAIL)) { name = "Snow trail", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
+        aSnowTrail = new SceneObject("SnowTrail").AddComponent<SnowTrail>(t => { t.material = trailMaterial; t.hillParams = aHill.hillParams; });
 
         // The lamps' glow shows from quality 1 up.
         var glow = floodlights?.Find("Glow")?.gameObject;
