@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Tests.Jumper.View;
 using SkiJump.Scenery.Runtime;
+using SkiJump.Scenery.Tools;
 
 namespace Game.Tests.scenery.runtime;
 
@@ -24,32 +25,6 @@ public class BakeWindowTests
         out vec4 finalColor;
         void main() { finalColor = fragColor; }
         """);
-
-    /// <summary>One stitch pass on the CPU: an undrawn texel takes the mean of its drawn neighbours.</summary>
-    public static Color32[] Grow(Color32[] src, int w, int h)
-    {
-        var dst = new Color32[src.Length];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                var c = src[y * w + x];
-                if (c.A > 0) { dst[y * w + x] = c; continue; }
-                Vector4 sum = Vector4.Zero;
-                int n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int qx = x + dx, qy = y + dy;
-                        if ((dx == 0 && dy == 0) || qx < 0 || qy < 0 || qx >= w || qy >= h) continue;
-                        var s = src[qy * w + qx];
-                        if (s.A == 0) continue;
-                        sum += new Vector4(s.R, s.G, s.B, s.A);
-                        n++;
-                    }
-                dst[y * w + x] = n == 0 ? default : new Color32((byte)MathF.Round(sum.X / n), (byte)MathF.Round(sum.Y / n), (byte)MathF.Round(sum.Z / n), (byte)MathF.Round(sum.W / n));
-            }
-        return dst;
-    }
 
     private static (ViewFixture Env, DesktopHost Host) Window()
     {
@@ -89,7 +64,7 @@ public class BakeWindowTests
         var p0 = t0.GetPixels32();
         int drawn = p0.Count(c => c.A > 0);
         Assert.InRange(drawn, 32 * 32 / 8, 32 * 32 / 2);
-        var expected = Grow(Grow(p0, 32, 32), 32, 32);
+        var expected = StitchPass.Grow(StitchPass.Grow(p0, 32, 32), 32, 32);
         var got = t2.GetPixels32();
         int worst = 0;
         for (int i = 0; i < got.Length; i++)
