@@ -58,6 +58,8 @@ public static class GameRun
         SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
         SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
         SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        SkiJump.Scenery.Runtime.ShaderManager.ResetForTests();
+        SkiJump.Scenery.Runtime.TextureBakeManager.ResetForTests();
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();

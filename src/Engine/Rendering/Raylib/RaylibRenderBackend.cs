@@ -84,10 +84,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (clear) Clear(CameraClearFlags.SolidColor, ColorF.clear, false);
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();
+            // A pass writes its result as it is: blending would keep the old pixels wherever it writes alpha 0.
+            Rlgl.DisableColorBlend();
             Draw(quad, cullOff: true);
         }
         finally
         {
+            Rlgl.EnableColorBlend();
             RestoreState(true);
         }
     }
