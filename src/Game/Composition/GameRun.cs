@@ -25,6 +25,8 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
+        // A hill applies the stored graphics quality to the renderer; the next test starts without samples.
+        Engine.Rendering.QualitySettings.antiAliasing = 0;
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

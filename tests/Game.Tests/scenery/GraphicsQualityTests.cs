@@ -65,3 +65,27 @@ public class TerrainChunkTests
         Assert.True(chunks.Sum(c => c.levels[2].triangles.Length) * 5 < chunks.Sum(c => c.levels[0].triangles.Length));
     }
 }
+
+[Collection(Game.Tests.jumper.simulation.SharedStateCollection.Name)]
+public class HillQualityTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    public void A_hill_applies_the_stored_quality_to_the_renderer(int aQuality, int aSamples)
+    {
+        SkiJump.Composition.GameRun.ResetForTests();
+        using var host = new Engine.Hosting.HeadlessHost(64, 64);
+        SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers();
+        SkiJump.Foundation.State.GameDataManager.Instance!.GetIntData(SkiJump.Foundation.State.GameDataManager.graphicsQuality)!.Value = aQuality;
+        try
+        {
+            SkiJump.Scenery.HillSceneBuilder.Build(SkiJump.Jumper.Simulation.HillData.Load(SkiJump.Jumper.Simulation.HillData.FindContentRoot(), "lindvik_K25"));
+            Assert.Equal(aSamples, Engine.Rendering.QualitySettings.antiAliasing);
+        }
+        finally
+        {
+            SkiJump.Composition.GameRun.ResetForTests();
+        }
+    }
+}
