@@ -1,7 +1,11 @@
 using Engine.Scenes;
+using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
 using SkiJump.Jumper.View;
 using SkiJump.Services.Assets;
+using SkiJump.Services.Cloud;
+using Engine.Cloud;
+using SkiJump.Foundation.State;
 
 namespace SkiJump.Composition;
 
@@ -15,6 +19,20 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
+        ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+        LocalServices.Install(ServiceRegistry.Current);
+        JumperShirtManager.Context = new CompetitionShirtContext();
+    }
+
+    /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>
+    private static string? serverOverride;
+
+    /// <summary>Names the server the run's cloud client talks to, and installs that client.</summary>
+    public static void UseServer(string? aServer)
+    {
+        serverOverride = aServer;
+        ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>
@@ -25,8 +43,17 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
-        // A hill applies the stored graphics quality to the renderer; the next test starts without samples.
-        Engine.Rendering.QualitySettings.antiAliasing = 0;
+        FirebaseUtil.ResetForTests();
+        serverOverride = null;
+        SaveStopNotice.ResetForTests();
+        BMSave.Manager.ClearStopForTests();
+        SkiJump.Menus.Shop.GemsBuyManager.ResetTableForTests();
+        SkiJump.Menus.Shop.GemsPopupManager.ResetPopupForTests();
+        SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
+        SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
+        SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        Engine.Rendering.QualitySettings.ResetForTests();
+        Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

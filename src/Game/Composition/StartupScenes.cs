@@ -1,3 +1,5 @@
+using Brenmoor.Ads;
+using SkiJump.Menus.Shop;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -36,6 +38,9 @@ public static class StartupScenes
     {
         if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
+        if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
+        ShopEntry.RegisterPopups(aPopups);
+        AdEntry.RegisterPopups(aPopups);
     }
 
     /// <summary>
@@ -46,6 +51,7 @@ public static class StartupScenes
     public static GameLoader BuildStarter(Func<DeviceInfo>? aDeviceInfo = null)
     {
         EnsureIndestructibleManagers();
+        FirebaseUtil.Firebase.InitializeFirebaseAsync();
         var managers = new SceneObject("Loader Managers");
 
         var canvas = Ui.Canvas("Starter");
@@ -70,6 +76,11 @@ public static class StartupScenes
     {
         EnsureIndestructibleManagers();
         MenuPlaceholder.Build();
+        new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
+        var menu = MenuPlaceholder.Build();
+        // The shop and the adverts start with the menu.
+        ShopEntry.Install(menu.transform);
+        AdEntry.Install(menu.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()

@@ -14,11 +14,11 @@ internal static class LayerRules
     public static readonly (string Name, string[] Namespaces)[] Layers =
     [
         ("Foundation", ["SkiJump.Foundation", "BMSave", "Save", "Tamsel"]),
-        ("Services", ["SkiJump.Services"]),
+        ("Services", ["SkiJump.Services", "Remote"]),
         ("Jumper", ["SkiJump.Jumper"]),
         ("Scenery", ["SkiJump.Scenery"]),
-        ("Career", ["SkiJump.Career"]),
-        ("Menus", ["SkiJump.Menus"]),
+        ("Career", ["SkiJump.Career", "CurrentStandings"]),
+        ("Menus", ["SkiJump.Menus", "Brenmoor"]),
         ("Multiplayer", ["SkiJump.Multiplayer"]),
         ("Debug", ["SkiJump.Debug"]),
         ("Composition", ["SkiJump.Composition"]),

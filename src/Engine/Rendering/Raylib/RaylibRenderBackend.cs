@@ -322,9 +322,33 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 g.ApplySampler(t2);
                 return g.Tex.Id;
             }
+            case DataTexture d:
+            {
+                var g = Own<GpuDataTexture>(d);
+                if (g == null || g.Version != d.Version)
+                {
+                    d.ReleaseGpu();
+                    g = GpuDataTexture.Create(this, d);
+                    d.Gpu = g;
+                }
+                return g.Id;
+            }
             default:
                 return Rlgl.GetTextureIdDefault();
         }
+    }
+
+    /// <summary>Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up).</summary>
+    internal void DrawToScreen(RenderTexture source)
+    {
+        if (!Alive) return;
+        var rt = RenderTarget(source);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(rt.Rt.Texture, TextureFilter.Bilinear);
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        // Render targets are stored bottom row first: a negative source height flips them upright.
+        Raylib.DrawTexturePro(rt.Rt.Texture, new Rectangle(0, 0, source.width, -source.height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private GpuTarget RenderTarget(RenderTexture t)
@@ -411,6 +435,33 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         public void Dispose() { if (Owner.Alive) Rlgl.UnloadTexture(Tex.Id); }
+    }
+
+    private sealed class GpuDataTexture : IOwned
+    {
+        private GpuDataTexture(RaylibRenderBackend owner, uint id, int version)
+        {
+            Owner = owner;
+            Id = id;
+            Version = version;
+        }
+
+        public RaylibRenderBackend Owner { get; }
+        public uint Id { get; }
+        public int Version { get; }
+
+        public static GpuDataTexture Create(RaylibRenderBackend owner, DataTexture d)
+        {
+            uint id;
+            fixed (Vector4* p = d.Texels) id = Rlgl.LoadTexture(p, d.width, d.height, PixelFormat.UncompressedR32G32B32A32, 1);
+            if (id == 0) throw new InvalidOperationException($"Could not upload {d}.");
+            var tex = new RlTexture { Id = id, Width = d.width, Height = d.height, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return new GpuDataTexture(owner, id, d.Version);
+        }
+
+        public void Dispose() { if (Owner.Alive) Rlgl.UnloadTexture(Id); }
     }
 
     private sealed class GpuMesh : IOwned
