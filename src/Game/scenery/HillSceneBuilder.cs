@@ -29,7 +29,6 @@ public static class HillSceneBuilder
     public static HillSet Build(HillData aHill, HillLook? aLook = null)
     {
         if (Engine.Hosting.GameHost.Current is Engine.Hosting.DesktopHost desktop) DesktopRenderer.Attach(desktop);
-        GraphicsQualityLevels.Apply(GraphicsQualityLevels.Stored());
         var g = new HillGeometry(aHill);
         var look = aLook ?? new HillLook().ForHillSize(aHill.file.hillSize);
         look.Apply();
@@ -159,9 +158,11 @@ public static class HillSceneBuilder
         var mesh = MeshBuilder.Heightfield(h, cx, cz, new Vector3(x0, 0, -zHalf), "Terrain");
         var mat = new Material(material);
         mat.SetVector("_MainTex_ST", new Vector4((x1 - x0) / 10f, 2f * zHalf / 10f, 0, 0));
-        // Drawn in chunks with levels of detail; the full grid itself is only their source.
-        TerrainChunks.Build(mesh, nx, nz, new SceneObject("Terrain", root).transform, mat);
-        mesh.Destroy();
+        // Drawn in chunks with levels of detail. The full grid stays on the "Terrain" object's mesh filter,
+        // undrawn, for whatever reads the terrain's shape (the bake cameras fit themselves to it).
+        var terrain = new SceneObject("Terrain", root);
+        terrain.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+        TerrainChunks.Build(mesh, nx, nz, terrain.transform, mat);
     }
 
     /// <summary>The K line, the hill-size line and dye lines every 5 m across the landing area.</summary>

@@ -1,19 +1,4 @@
-using SkiJump.Scenery;
-
 namespace Game.Tests.scenery;
-
-public class GraphicsQualityTests
-{
-    [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(2, 0)]
-    [InlineData(3, 2)]
-    [InlineData(7, 2)]
-    public void Only_the_highest_level_draws_with_anti_aliasing(int aQuality, int aSamples) =>
-        Assert.Equal(aSamples, GraphicsQualityLevels.AntiAliasingFor(aQuality));
-}
 
 public class TerrainChunkTests
 {
@@ -63,29 +48,5 @@ public class TerrainChunkTests
         Assert.Equal((nx - 1) * (nz - 1) * 2, surface);
         // The coarsest levels, skirts included, cost far less than the finest.
         Assert.True(chunks.Sum(c => c.levels[2].triangles.Length) * 5 < chunks.Sum(c => c.levels[0].triangles.Length));
-    }
-}
-
-[Collection(Game.Tests.jumper.simulation.SharedStateCollection.Name)]
-public class HillQualityTests
-{
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(3, 2)]
-    public void A_hill_applies_the_stored_quality_to_the_renderer(int aQuality, int aSamples)
-    {
-        SkiJump.Composition.GameRun.ResetForTests();
-        using var host = new Engine.Hosting.HeadlessHost(64, 64);
-        SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers();
-        SkiJump.Foundation.State.GameDataManager.Instance!.GetIntData(SkiJump.Foundation.State.GameDataManager.graphicsQuality)!.Value = aQuality;
-        try
-        {
-            SkiJump.Scenery.HillSceneBuilder.Build(SkiJump.Jumper.Simulation.HillData.Load(SkiJump.Jumper.Simulation.HillData.FindContentRoot(), "lindvik_K25"));
-            Assert.Equal(aSamples, Engine.Rendering.QualitySettings.antiAliasing);
-        }
-        finally
-        {
-            SkiJump.Composition.GameRun.ResetForTests();
-        }
     }
 }
