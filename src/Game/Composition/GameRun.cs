@@ -30,6 +30,8 @@ public static class GameRun
     {
         serverOverride = aServer;
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+        // The pack delivery follows the client: it is made again, with this server as its source, on first use.
+        if (ServiceRegistry.Current.Get<Engine.Packs.AssetPackDelivery>() is { } delivery) ServiceRegistry.Current.Remove(delivery);
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>

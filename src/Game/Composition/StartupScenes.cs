@@ -8,6 +8,7 @@ using SkiJump.Foundation.State;
 using SkiJump.Foundation.Text;
 using SkiJump.Menus;
 using SkiJump.Services.Cloud;
+using SkiJump.Services.Packs;
 
 namespace SkiJump.Composition;
 
@@ -25,6 +26,7 @@ public static class StartupScenes
     /// <summary>Registers the scenes and the popup templates with a host.</summary>
     public static void Register(GameHost aHost)
     {
+        aHost.Scenes.Register(AssetPackScene.SCENE_NAME, _ => { EnsureIndestructibleManagers(); AssetPackScene.Build(); });
         aHost.Scenes.Register(STARTER, _ => BuildStarter());
         aHost.Scenes.Register(MENU, _ => BuildMenu());
         aHost.Scenes.Register(EMPTY, _ => { });
@@ -37,6 +39,7 @@ public static class StartupScenes
         if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
         if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
+        AssetPackScene.RegisterPopups(aPopups);
     }
 
     /// <summary>

@@ -8,4 +8,8 @@ public enum WebPage
 {
     PrivacyPolicy = 0,
     TermsOfUse = 1,
+    /// <summary>Help with a failed download.</summary>
+    Help = 2,
+    /// <summary>Help with a failed download, in Polish.</summary>
+    HelpPolish = 3,
 }

@@ -8,11 +8,15 @@ public sealed class WebPagesSettings
 {
     public string privacyPolicyUrl = AgreementsManager.PRIVACY_POLICY_URL;
     public string termsOfUseUrl = AgreementsManager.TERMS_OF_USE_URL;
+    public string helpUrl = "https://brenmoor.example/help/download";
+    public string helpPolishUrl = "https://brenmoor.example/pl/pomoc/pobieranie";
 
     public string? AddressOf(WebPage aPage) => aPage switch
     {
         WebPage.PrivacyPolicy => privacyPolicyUrl,
         WebPage.TermsOfUse => termsOfUseUrl,
+        WebPage.Help => helpUrl,
+        WebPage.HelpPolish => helpPolishUrl,
         _ => null,
     };
 }
