@@ -54,6 +54,6 @@ internal static class Program
             }
         }
         Engine.Audio.AudioSystem.CloseDevice();
-        return 0;
+        return Engine.Core.Application.ExitCode;
     }
 }

@@ -13,11 +13,19 @@ public sealed class EmbeddedCloudClient : ICloudClient
     public const string CONFIG_FILE = "remote_config.json";
     public const string ANALYTICS_FILE = "analytics.jsonl";
 
-    private readonly string _folder;
+    private readonly Func<string> _folderSource;
+    private string? _folderCache;
     private readonly object _analyticsGate = new();
     private CloudStore? _store;
 
-    public EmbeddedCloudClient(string aFolder) => _folder = aFolder;
+    public EmbeddedCloudClient(string aFolder) : this(() => aFolder)
+    {
+    }
+
+    /// <summary>A client whose folder is asked for at first use, so that building it touches no folder.</summary>
+    public EmbeddedCloudClient(Func<string> aFolder) => _folderSource = aFolder;
+
+    private string _folder => _folderCache ??= _folderSource();
 
     public string Description => "embedded (" + _folder + ")";
 

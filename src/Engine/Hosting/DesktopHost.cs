@@ -14,8 +14,17 @@ public sealed record DesktopOptions
     public bool Resizable { get; init; } = true;
     /// <summary>Vertical sync; off under tests so frames are not held back by the display.</summary>
     public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Multisamples the window's own buffer (4 samples, fixed while the window is open). Off by default: the 3D
+    /// view's anti-aliasing is <see cref="QualitySettings.antiAliasing"/>, which the renderer applies itself.
+    /// </summary>
+    public bool Msaa { get; init; }
     public bool Hidden { get; init; }
+    /// <summary>
+    /// When set, the clock advances by exactly this many seconds every frame instead of following real time
+    /// (tests and benchmarks: the same frames in the same order however fast the machine draws them).
+    /// </summary>
+    public double? SteppedClock { get; init; }
 }
 
 /// <summary>
@@ -54,7 +63,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>Draws the 3D view of the frame (set by the renderer once it exists).</summary>
     public Action<IDrawContext>? Render3D { get; set; }
 
-    protected override double ClockSeconds() => Raylib.GetTime();
+    private long _frames;
+
+    protected override double ClockSeconds() => Options.SteppedClock is double step ? _frames * step : Raylib.GetTime();
 
     protected override (int Width, int Height) QuerySize() =>
         (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -69,9 +80,11 @@ public sealed class DesktopHost : GameHost
 
     protected override void Render()
     {
-        if (_appliedFps != Time.targetFrameRate)
+        // A stepped clock does not wait for real time.
+        int fps = Options.SteppedClock != null ? 0 : Time.targetFrameRate;
+        if (_appliedFps != fps)
         {
-            _appliedFps = Time.targetFrameRate;
+            _appliedFps = fps;
             Raylib.SetTargetFPS(_appliedFps <= 0 ? 0 : _appliedFps);
         }
 
@@ -92,6 +105,7 @@ public sealed class DesktopHost : GameHost
             catch (Exception e) { Engine.Logging.Log.Exception(e, $"Draw2D of {d}"); }
         }
         Raylib.EndDrawing();
+        _frames++;
     }
 
     /// <summary>Reads the window's last frame as RGBA bytes (row 0 at the top).</summary>

@@ -26,6 +26,7 @@ public static class GameBootstrap
         StartupScenes.Register(host);
         HillScenes.Register(host.Scenes);
         host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
+        CompetitionLauncher.Register(host);
         extraScenes?.Invoke(host.Scenes);
     }
 

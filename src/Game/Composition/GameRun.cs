@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
 using SkiJump.Jumper.View;
 using SkiJump.Services.Assets;
@@ -20,6 +21,8 @@ public static class GameRun
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+        LocalServices.Install(ServiceRegistry.Current);
+        JumperShirtManager.Context = new CompetitionShirtContext();
     }
 
     /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>
@@ -44,6 +47,15 @@ public static class GameRun
         ScreenTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         serverOverride = null;
+        SaveStopNotice.ResetForTests();
+        BMSave.Manager.ClearStopForTests();
+        SkiJump.Menus.Shop.GemsBuyManager.ResetTableForTests();
+        SkiJump.Menus.Shop.GemsPopupManager.ResetPopupForTests();
+        SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
+        SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
+        SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        Engine.Rendering.QualitySettings.ResetForTests();
+        Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

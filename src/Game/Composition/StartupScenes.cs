@@ -1,3 +1,5 @@
+using Brenmoor.Ads;
+using SkiJump.Menus.Shop;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -40,6 +42,8 @@ public static class StartupScenes
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
         if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
         AssetPackScene.RegisterPopups(aPopups);
+        ShopEntry.RegisterPopups(aPopups);
+        AdEntry.RegisterPopups(aPopups);
     }
 
     /// <summary>
@@ -76,6 +80,10 @@ public static class StartupScenes
         EnsureIndestructibleManagers();
         MenuPlaceholder.Build();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
+        var menu = MenuPlaceholder.Build();
+        // The shop and the adverts start with the menu.
+        ShopEntry.Install(menu.transform);
+        AdEntry.Install(menu.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()

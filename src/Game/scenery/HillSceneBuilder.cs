@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Scenery.Runtime;
 
 namespace SkiJump.Scenery;
 
@@ -28,14 +29,18 @@ public static class HillSceneBuilder
     public static HillSet Build(HillData aHill, HillLook? aLook = null)
     {
         if (Engine.Hosting.GameHost.Current is Engine.Hosting.DesktopHost desktop) DesktopRenderer.Attach(desktop);
+        GraphicsQualityLevels.Apply(GraphicsQualityLevels.Stored());
         var g = new HillGeometry(aHill);
-        (aLook ?? new HillLook().ForHillSize(aHill.file.hillSize)).Apply();
+        var look = aLook ?? new HillLook().ForHillSize(aHill.file.hillSize);
+        look.Apply();
 
-        var lit = Shader.Find("Engine/Lit");
+        var lit = Shader.Find(HillShaders.LIT);
         var snowTex = TextureFactory.Snow(256);
         var white = TextureFactory.Solid(Color32.White);
         var snow = new Material(lit) { name = "Snow", mainTexture = snowTex };
+        snow.SetFloat("_Snow", 1f);
         var terrainSnow = new Material(lit) { name = "Terrain snow", mainTexture = snowTex, color = new ColorF(0.9f, 0.93f, 1f) };
+        terrainSnow.SetFloat("_Snow", 1f);
         var coloured = new Material(lit) { name = "Painted", mainTexture = white };
         var lamps = new Material(Shader.Find("Engine/Unlit")) { name = "Lamps", mainTexture = white };
         var glow = new Material(Shader.Find("Engine/Particle")) { name = "Glow", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
@@ -52,8 +57,11 @@ public static class HillSceneBuilder
         var gate = BuildStartGate(g, root, coloured);
         BuildSideWalls(g, root, coloured);
         BuildJudgesTower(g, root, coloured, lamps);
-        BuildTrees(g, root, coloured);
+        var trees = new Material(coloured) { name = "Trees" };
+        trees.SetFloat("_Tree", 1f);
+        BuildTrees(g, root, trees);
         BuildFloodlights(g, root, coloured, lamps, glow);
+        var weather = HillSceneryRuntime.Build(root, aHill.file.id, look.directionalLightRotation, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k));
 
         return new HillSet
         {
@@ -64,6 +72,7 @@ public static class HillSceneBuilder
             inrunProfileHQ = inrunProfile,
             landingHill = landing.transform,
             startGate = gate,
+            weather = weather,
         };
     }
 

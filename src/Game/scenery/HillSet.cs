@@ -14,4 +14,6 @@ public sealed class HillSet
     public required Transform inrunProfileHQ;
     public required Transform landingHill;
     public required Transform startGate;
+    /// <summary>The hill's weather (its presets, light and fog managers below it).</summary>
+    public Runtime.WeatherManager? weather;
 }

@@ -67,13 +67,14 @@ public sealed class PracticeJumpDirector : Component, IJumpScene
             case JumpPhase.Waiting:
                 _seated = 0f;
                 if (result != null) result.text = "";
+                flight!.gameObject.GetComponent<UiView>()!.Hide(false);
                 break;
             case JumpPhase.Ready when player:
                 push!.view!.Show(false);
                 break;
             case JumpPhase.Pushing when player:
                 push!.view!.Hide(false);
-                flight!.gameObject.GetComponent<UiView>()!.Show(false);
+                flight!.ShowForNewJump();
                 break;
             case JumpPhase.Jump when player:
                 indicator?.PlayerAltitudeRoutineStart();

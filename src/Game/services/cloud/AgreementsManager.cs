@@ -17,8 +17,9 @@ public class AgreementsManager : Singleton<AgreementsManager>, IConsentGate
 
     public string PopupName => INITIAL_AGREEMENTS_POPUP;
 
+    /// <summary>Only a stored AGREED is consent; declined, unanswered or any other stored number is not.</summary>
     public bool IsStartConsentMissing() =>
-        GetPolicyPrivacyConsent() == AgreementType.DECLINED || GetTermsOfUseConsent() == AgreementType.DECLINED;
+        GetPolicyPrivacyConsent() != AgreementType.AGREED || GetTermsOfUseConsent() != AgreementType.AGREED;
 
     public AgreementType GetTermsOfUseConsent() => Get(GameDataManager.termsOfUseConsent);
     public AgreementType GetPolicyPrivacyConsent() => Get(GameDataManager.privacyPolicyConsent);

@@ -20,7 +20,7 @@ public sealed class CloudSettings
     /// <summary>The settings file's values; none when it is missing or unreadable (logged).</summary>
     public static CloudSettings Load()
     {
-        var path = Path.Combine(DataFolder.ConfigPath, FILE_NAME);
+        var path = Path.Combine(DataFolder.ConfigPathToRead, FILE_NAME);
         if (!File.Exists(path)) return new CloudSettings();
         try
         {
@@ -51,7 +51,7 @@ public sealed class CloudSettings
             if (TryParseServer(named, out var uri)) return new RemoteCloudClient(uri, CredentialsFile(uri));
             Log.Warning("\"" + named + "\" is not a server address; the embedded services are used.");
         }
-        return new EmbeddedCloudClient(Path.Combine(DataFolder.PersistentDataPath, EMBEDDED_FOLDER));
+        return new EmbeddedCloudClient(() => Path.Combine(DataFolder.PersistentDataPath, EMBEDDED_FOLDER));
     }
 
     /// <summary>Where the player's id and secret for a server are kept.</summary>

@@ -1,0 +1,13 @@
+namespace SkiJump.Scenery.Runtime;
+
+/// <summary>
+/// The hill's shaders, by path under content/shaders: each reads the scenery's global light, fog and lamp
+/// parameters. "Scenery/Lit" draws the snow, the ski jump, the terrain and the trees; "Scenery/Sky" the sky;
+/// "Scenery/Particle" the snowfall and fog banks.
+/// </summary>
+public static class HillShaders
+{
+    public const string LIT = "Scenery/Lit";
+    public const string SKY = "Scenery/Sky";
+    public const string PARTICLE = "Scenery/Particle";
+}
