@@ -20,6 +20,7 @@ public static class GameRun
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
+        ServiceRegistry.Current.Install<IQaFeatures>(new SkiJump.Debug.DebugQaFeatures());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
         JumperShirtManager.Context = new CompetitionShirtContext();
@@ -46,6 +47,7 @@ public static class GameRun
         SceneHelper.ResetForTests();
         ScreenTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
+        SkiJump.Debug.DebugManager.ClearForTests();
         serverOverride = null;
         SaveStopNotice.ResetForTests();
         BMSave.Manager.ClearStopForTests();

@@ -42,6 +42,7 @@ public static class StartupScenes
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
         if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
         AssetPackScene.RegisterPopups(aPopups);
+        SkiJump.Debug.DebugPopupGUI.Register(aPopups);
         ShopEntry.RegisterPopups(aPopups);
         AdEntry.RegisterPopups(aPopups);
     }
@@ -80,6 +81,7 @@ public static class StartupScenes
         EnsureIndestructibleManagers();
         MenuPlaceholder.Build();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
+        if (!SkiJump.Debug.DebugManager.HasInstance) new SceneObject(nameof(SkiJump.Debug.DebugManager)).AddComponent<SkiJump.Debug.DebugManager>();
         var menu = MenuPlaceholder.Build();
         // The shop and the adverts start with the menu.
         ShopEntry.Install(menu.transform);
