@@ -22,5 +22,6 @@ internal static class DevScenes
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
         SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
+        SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
     }
 }

@@ -48,6 +48,7 @@ public static class GameRun
         ScreenTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         SkiJump.Debug.DebugManager.ClearForTests();
+        SkiJump.Debug.DebugHUD.ClearForTests();
         serverOverride = null;
         SaveStopNotice.ResetForTests();
         BMSave.Manager.ClearStopForTests();

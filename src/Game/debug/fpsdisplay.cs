@@ -20,10 +20,12 @@ public class fpsdisplay : Component
     {
         w = Screen.width;
         h = Screen.height;
+        // A canvas of its own at the root of the scene (a canvas does not draw inside another canvas).
         var canvas = Ui.Canvas("fpsdisplay", 200);
-        canvas.transform.SetParent(transform);
-        label = Ui.Label("label", canvas, "", 4 * h / 100, TextAnchor.UpperRight, new Color32(255, 0, 0));
-        label.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(w, 2 * h / 100f), new Vector2(0, 1));
+        float size = 4 * h / 100;
+        label = Ui.Label("label", canvas, "", size, TextAnchor.UpperRight, new Color32(255, 0, 0));
+        // Top right, left of the overlay's switch; tall enough for its font.
+        label.rectTransform.Place(new Vector2(1, 1), new Vector2(-200, -8), new Vector2(w, size * 1.4f), new Vector2(1, 1));
         label.raycastTarget = false;
     }
 
