@@ -23,5 +23,6 @@ internal static class DevScenes
         TextureGallery.Register(scenes);
         SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
         SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
+        SkiJump.Debug.Dev.TesterScenes.Register(scenes);
     }
 }
