@@ -21,8 +21,12 @@ internal static class DevScenes
         PracticeJump.Register(scenes);
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
-        SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
-        SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
-        SkiJump.Debug.Dev.TesterScenes.Register(scenes);
+        // The QA and developer tools exist only in developer (Debug) builds.
+        if (SkiJump.Foundation.Core.DeveloperBuild.IsOn)
+        {
+            SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
+            SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
+            SkiJump.Debug.Dev.TesterScenes.Register(scenes);
+        }
     }
 }
