@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
+using SkiJump.Services.Packs;
 
 namespace SkiJump.Composition;
 
@@ -12,8 +13,8 @@ namespace SkiJump.Composition;
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>The game starts in its loader scene.</summary>
-    public const string FIRST_SCENE = StartupScenes.STARTER;
+    /// <summary>The game starts in the asset-pack check, which opens the loader scene.</summary>
+    public const string FIRST_SCENE = AssetPackScene.SCENE_NAME;
 
     /// <summary>A plain scene with the title and the frame rate (a check that the window draws).</summary>
     public const string TITLE_SCENE = "title";

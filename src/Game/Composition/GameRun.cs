@@ -21,6 +21,7 @@ public static class GameRun
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
         JumperSounds.Register(Engine.Assets.AssetCatalog.Default);
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
+        ServiceRegistry.Current.Install<IQaFeatures>(new SkiJump.Debug.DebugQaFeatures());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
         JumperShirtManager.Context = new CompetitionShirtContext();
@@ -34,6 +35,8 @@ public static class GameRun
     {
         serverOverride = aServer;
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+        // The pack delivery follows the client: it is made again, with this server as its source, on first use.
+        if (ServiceRegistry.Current.Get<Engine.Packs.AssetPackDelivery>() is { } delivery) ServiceRegistry.Current.Remove(delivery);
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>
@@ -50,6 +53,8 @@ public static class GameRun
         SkiJump.Menus.Career.GameplayManager.ResetClassState();
         SkiJump.Menus.Widgets.LogoTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
+        SkiJump.Debug.DebugManager.ClearForTests();
+        SkiJump.Debug.DebugHUD.ClearForTests();
         serverOverride = null;
         SaveStopNotice.ResetForTests();
         BMSave.Manager.ClearStopForTests();

@@ -12,6 +12,7 @@ using SkiJump.Jumper.View;
 using SkiJump.Menus;
 using SkiJump.Services.Assets;
 using SkiJump.Services.Cloud;
+using SkiJump.Services.Packs;
 
 namespace SkiJump.Composition;
 
@@ -29,6 +30,7 @@ public static class StartupScenes
     /// <summary>Registers the scenes and the popup templates with a host.</summary>
     public static void Register(GameHost aHost)
     {
+        aHost.Scenes.Register(AssetPackScene.SCENE_NAME, _ => { EnsureIndestructibleManagers(); AssetPackScene.Build(); });
         aHost.Scenes.Register(STARTER, _ => BuildStarter());
         aHost.Scenes.Register(MENU, _ => BuildMenu());
         aHost.Scenes.Register(EMPTY, _ => { });
@@ -41,6 +43,8 @@ public static class StartupScenes
         if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
         if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
+        AssetPackScene.RegisterPopups(aPopups);
+        SkiJump.Debug.DebugPopupGUI.Register(aPopups);
         ShopEntry.RegisterPopups(aPopups);
         AdEntry.RegisterPopups(aPopups);
     }
@@ -78,6 +82,7 @@ public static class StartupScenes
     {
         EnsureIndestructibleManagers();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
+        if (!SkiJump.Debug.DebugManager.HasInstance) new SceneObject(nameof(SkiJump.Debug.DebugManager)).AddComponent<SkiJump.Debug.DebugManager>();
         var menu = MenuScene.Build();
         // The shop and the adverts start with the menu.
         ShopEntry.Install(menu.transform);

@@ -20,7 +20,7 @@ internal static class LayerRules
         ("Career", ["SkiJump.Career", "CurrentStandings"]),
         ("Menus", ["SkiJump.Menus", "Brenmoor"]),
         ("Multiplayer", ["SkiJump.Multiplayer", "com.tamsel.multiplayer"]),
-        ("Debug", ["SkiJump.Debug"]),
+        ("Debug", ["SkiJump.Debug", "QVD"]),
         ("Composition", ["SkiJump.Composition"]),
     ];
 
