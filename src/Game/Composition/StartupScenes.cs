@@ -72,11 +72,11 @@ public static class StartupScenes
     /// <summary>The menu: the kept managers (made once, then kept across loads and restarts) and the menu screen.</summary>
     public static void BuildMenu()
     {
-        EnsureIndestructibleManagers();
+        var kept = EnsureIndestructibleManagers();
         var menu = MenuPlaceholder.Build();
-        // The shop and the adverts start with the menu.
+        // The gems store starts with the menu; the advert manager once, kept, since the hill flow calls it too.
         ShopEntry.Install(menu.transform);
-        AdEntry.Install(menu.transform);
+        if (kept.GetComponentInChildren<AdManager>(true) == null) AdEntry.Install(kept.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()
