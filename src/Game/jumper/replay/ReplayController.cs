@@ -26,6 +26,9 @@ public class ReplayController : Component, IJumpReplay
     public bool recordingFinished;
     public int defaultToRecordTransformCount;
 
+    /// <summary>The left and the right ski, appended to the recorded list for every jump.</summary>
+    public Transform[] skis = Array.Empty<Transform>();
+
     /// <summary>The replay hill scene: no recording, playback starts paused and holds the last pose.</summary>
     public bool isReplayScene;
 
@@ -35,9 +38,11 @@ public class ReplayController : Component, IJumpReplay
 
     private float[] _turnOnAt = Array.Empty<float>();
 
+    // The settings list's length is taken on waking, before the jump can prepare a recording.
+    protected override void Awake() => defaultToRecordTransformCount = recorder?.toRecord.Count ?? 0;
+
     protected override void Start()
     {
-        defaultToRecordTransformCount = recorder?.toRecord.Count ?? 0;
         if (!isReplayScene) PrepareForRecording();
     }
 
@@ -49,6 +54,8 @@ public class ReplayController : Component, IJumpReplay
         if (recorder == null) return;
         var list = recorder.toRecord;
         if (list.Count > defaultToRecordTransformCount) list.RemoveRange(defaultToRecordTransformCount, list.Count - defaultToRecordTransformCount);
+        foreach (var ski in skis)
+            if (ski != null && !list.Contains(ski)) list.Add(ski);
     }
 
     public void StartRecording()
@@ -102,7 +109,8 @@ public class ReplayController : Component, IJumpReplay
         CameraStep();
     }
 
-    public void Stop() => recorder?.Stop();
+    /// <summary>The jump's skip: it runs the end of the replay itself, so the stop event must not run it again.</summary>
+    public void Stop() => recorder?.StopWithoutEvent();
 
     protected override void LateUpdate()
     {

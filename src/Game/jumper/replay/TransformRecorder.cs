@@ -81,6 +81,13 @@ public class TransformRecorder : Component
         stopped?.Invoke();
     }
 
+    /// <summary>Stops the playback for a caller that runs the end itself (the jump's skip): the stop event does not run.</summary>
+    public void StopWithoutEvent()
+    {
+        OnPlaybackStop = null;
+        Stop();
+    }
+
     public bool IsPlaying() => isPlaying;
 
     public void PlayForward() { IsReplayPaused = false; IsPlayingForward = false; IsPlayingBackward = false; }
