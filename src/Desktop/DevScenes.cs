@@ -19,6 +19,7 @@ internal static class DevScenes
         Engine.Rendering.Dev.RenderViewer.Register(scenes);
         HillViewer.Register(scenes);
         PracticeJump.Register(scenes);
+        ReplayDemo.Register(scenes);
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
         SkiJump.Menus.Shop.Dev.ShopDevScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());

@@ -58,11 +58,11 @@ public static class HillReplay
         float s = g.inrun.jumperStartingPositionX;
         (float turnOnAt, float x, float zOut, float lift, float fov, float speed, float min, float max)[] table =
         [
-            (float.MaxValue, s * 0.55f, 8f, 3f, 40f, 1f, -1f, 60f),
-            (s * 0.2f, 6f, 10f, 3f, 45f, 0.6f, 6f, -1f),
-            (g.kX * 0.25f, g.kX * 0.5f, 24f, 7f, 45f, 1f, -1f, 55f),
-            (g.kX * 0.8f, g.kX * 1.02f, 20f, 4f, 42f, 1f, 8f, 50f),
-            (g.kX * 1.3f, -g.hill.file.safetyLineX + 15f, 16f, 3f, 50f, 1f, -1f, 45f),
+            (float.MaxValue, 36f, 8f, 3f, 35f, 1f, -1f, 18f),
+            (14f, 4f, 10f, 3f, 40f, 0.6f, 6f, 16f),
+            (g.kX * 0.25f, g.kX * 0.5f, 24f, 7f, 40f, 1f, -1f, 32f),
+            (g.kX * 0.8f, g.kX * 1.02f, 20f, 4f, 32f, 1f, 8f, 22f),
+            (g.kX * 1.3f, -g.hill.file.safetyLineX + 15f, 16f, 3f, 40f, 1f, -1f, 25f),
         ];
         var spots = new ReplayCameraSpot[table.Length];
         for (int i = 0; i < table.Length; i++)

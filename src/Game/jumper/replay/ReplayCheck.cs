@@ -37,7 +37,6 @@ public static class ReplayCheck
                 return $"frame {i} holds {f.recordedTransforms?.Count ?? 0} poses for {aData.bonesList.Count} bones";
             foreach (var r in f.recordedTransforms)
             {
-                if (r == null) return $"frame {i} has an empty pose";
                 var p = r.position;
                 if (!Coordinate(p.X) || !Coordinate(p.Y) || !Coordinate(p.Z)) return $"frame {i} has a position out of range";
                 var q = r.rotation;

@@ -74,6 +74,25 @@ public class ReplayManager : Singleton<ReplayManager>
         }
     }
 
+    /// <summary>
+    /// <see cref="SaveReplay"/> on a worker thread, so a long recording costs the main loop only the copy of
+    /// its frame list (frames are never changed once recorded; a new recording makes new ones).
+    /// </summary>
+    public Task<string> SaveReplayAsync(ReplayData aData, ReplayMetadata aMetadata)
+    {
+        var copy = Snapshot(aData);
+        return Task.Run(() => SaveReplay(copy, aMetadata));
+    }
+
+    private static ReplayData Snapshot(ReplayData d) => new()
+    {
+        frames = new List<RecordFrame>(d.frames), bonesList = new List<string>(d.bonesList), equipmentList = new List<string>(d.equipmentList),
+        landingPosition = d.landingPosition, shirtHillName = d.shirtHillName, shirtCupName = d.shirtCupName, sceneID = d.sceneID,
+        hillName = d.hillName, jumperCountryShortName = d.jumperCountryShortName, jumperCountryName = d.jumperCountryName,
+        shirtNumber = d.shirtNumber, weather = d.weather, jumperName = d.jumperName, sponsorName = d.sponsorName, date = d.date,
+        flyStartPosition = d.flyStartPosition, result = d.result, isLeader = d.isLeader,
+    };
+
     public string SaveReplayJsonData(ReplayData aData)
     {
         var path = Path.Combine(HillFolder(aData.hillName), BaseName(aData.date, aData.result));

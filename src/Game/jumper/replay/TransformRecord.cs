@@ -2,13 +2,11 @@ using System.Numerics;
 
 namespace SkiJump.Jumper.Replay;
 
-/// <summary>The world pose of one recorded transform in one frame.</summary>
-public sealed class TransformRecord
+/// <summary>The world pose of one recorded transform in one frame (a value, so a frame of poses is one allocation).</summary>
+public struct TransformRecord
 {
     public Vector3 position;
-    public Quaternion rotation = Quaternion.Identity;
-
-    public TransformRecord() { }
+    public Quaternion rotation;
 
     public TransformRecord(Vector3 aPosition, Quaternion aRotation)
     {

@@ -117,9 +117,48 @@ public class TransformRecorder : Component
             frame.rightSkiBowForce = rightSkiBow?.force ?? 0f;
         }
         frame.recordedTransforms.Capacity = toRecord.Count;
-        foreach (var t in toRecord) frame.recordedTransforms.Add(new TransformRecord(t.position, t.rotation));
+        WorldRotations();
+        for (int i = 0; i < toRecord.Count; i++) frame.recordedTransforms.Add(new TransformRecord(toRecord[i].position, _rotations[i]));
         frames.Add(frame);
         _times.Add(frame.time);
+    }
+
+    // World rotations of the list in one pass: a transform whose parent is listed before it builds on the
+    // parent's rotation (the same product the transform itself would compute by walking up to the root).
+    private readonly List<Quaternion> _rotations = new();
+    private readonly Dictionary<Transform, int> _indexOf = new();
+    private int[] _parentIndex = Array.Empty<int>();
+
+    private void WorldRotations()
+    {
+        int n = toRecord.Count;
+        if (_parentIndex.Length != n || _indexOf.Count != n) RebuildParents();
+        _rotations.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var t = toRecord[i];
+            int p = _parentIndex[i];
+            if (p < 0 || p >= i || !ReferenceEquals(toRecord[p], t.parent))
+            {
+                if (t.parent != null && _indexOf.TryGetValue(t.parent, out var q) && q < i) _parentIndex[i] = p = q;
+                else
+                {
+                    _parentIndex[i] = -1;
+                    _rotations.Add(t.rotation);
+                    continue;
+                }
+            }
+            _rotations.Add(Quaternion.Normalize(_rotations[p] * t.localRotation));
+        }
+    }
+
+    private void RebuildParents()
+    {
+        _indexOf.Clear();
+        for (int i = 0; i < toRecord.Count; i++) _indexOf.TryAdd(toRecord[i], i);
+        _parentIndex = new int[toRecord.Count];
+        for (int i = 0; i < toRecord.Count; i++)
+            _parentIndex[i] = toRecord[i].parent != null && _indexOf.TryGetValue(toRecord[i].parent!, out var p) && p < i ? p : -1;
     }
 
     private void RefreshTimes()

@@ -185,7 +185,7 @@ public class ReplayFileTests
         var data = Sample();
         var mapped = ReplayCheck.MapToBones(data, new[] { "ski_L", "hips" }, out var missing);
         Assert.Null(missing);
-        Assert.Same(data.frames[1].recordedTransforms[1], mapped![1].recordedTransforms[0]);
+        Assert.Equal(data.frames[1].recordedTransforms[1], mapped![1].recordedTransforms[0]);
 
         Assert.Null(ReplayCheck.MapToBones(data, new[] { "hips", "ski_R" }, out missing));
         Assert.Equal("ski_R", missing);
