@@ -20,6 +20,7 @@ internal static class DevScenes
         HillViewer.Register(scenes);
         PracticeJump.Register(scenes);
         ReplayDemo.Register(scenes);
+        SkiJump.Jumper.Replay.Dev.RecordingsListScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
         SkiJump.Menus.Shop.Dev.ShopDevScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());

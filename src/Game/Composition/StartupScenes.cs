@@ -40,6 +40,7 @@ public static class StartupScenes
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
         ShopEntry.RegisterPopups(aPopups);
         AdEntry.RegisterPopups(aPopups);
+        SkiJump.Jumper.Replay.ReplayScreens.RegisterPopups(aPopups);
     }
 
     /// <summary>
