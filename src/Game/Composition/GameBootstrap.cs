@@ -24,6 +24,7 @@ public static class GameBootstrap
         GameRun.InstallServices();
         StartupScenes.Register(host);
         HillScenes.Register(host.Scenes);
+        ReplayHill.Hook();
         host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
         extraScenes?.Invoke(host.Scenes);
     }

@@ -28,6 +28,7 @@ public static class GameRun
         ScreenTransition.ResetForTests();
         SkiJump.Menus.Shop.GemsBuyManager.ResetTableForTests();
         SkiJump.Menus.Shop.GemsPopupManager.ResetPopupForTests();
+        SkiJump.Career.Scene.ReplayHill.ResetForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

@@ -22,9 +22,12 @@ public static class HillReplay
     {
         var obj = new SceneObject(OBJECT_NAME);
         var jumper = aParts.jumperObject.transform;
-        var bones = new List<Transform> { jumper };
-        if (aParts.rig.root != null) Collect(aParts.rig.root, bones);
         var rig = aParts.rig;
+        var bones = new List<Transform> { jumper };
+        // The containers are recorded, not the equipment in them: what is worn differs from jump to jump.
+        var containers = new HashSet<Transform?> { rig.helmetContainer, rig.googleContainer, rig.leftSkiJumpContainer, rig.rightSkiJumpContainer,
+            rig.leftSkiWavingContainer, rig.rightSkiWavingContainer, rig.leftSkiShopContainer, rig.rightSkiShopContainer };
+        if (rig.root != null) Collect(rig.root, bones, containers);
         var recorder = obj.AddComponent<TransformRecorder>(r =>
         {
             r.jumperControl = aParts.control;
@@ -32,23 +35,24 @@ public static class HillReplay
             r.leftSkiBow = rig.leftSkiJumpContainer?.gameObject.GetComponentInChildren<SkiBow>(true);
             r.rightSkiBow = rig.rightSkiJumpContainer?.gameObject.GetComponentInChildren<SkiBow>(true);
         });
-        var skis = new[] { aParts.control.leftSki, aParts.control.rightSki }.Where(s => s != null).Select(s => s!).ToArray();
+        var control = aParts.control;
         var controller = obj.AddComponent<ReplayController>(c =>
         {
             c.jumper = jumper;
             c.camera = aCamera;
             c.recorder = recorder;
             c.cameraSpots = aSpots;
-            c.skis = skis;
+            c.currentSkis = () => new[] { control.LeftSki, control.RightSki };
         });
         aParts.control.replayController = controller;
         return controller;
     }
 
-    private static void Collect(Transform t, List<Transform> aInto)
+    private static void Collect(Transform t, List<Transform> aInto, HashSet<Transform?> aContainers)
     {
         aInto.Add(t);
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), aInto);
+        if (aContainers.Contains(t)) return;
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), aInto, aContainers);
     }
 
     /// <summary>The replay camera spots of a hill, by decreasing turn-on x: in-run, take-off, flight, landing, outrun.</summary>
@@ -82,5 +86,31 @@ public static class HillReplay
             });
         }
         return spots;
+    }
+
+    /// <summary>
+    /// The replay record of a practice jump just replayed: the recorder's frames and bone names, the landing
+    /// point, the take-off and the distance; the scene is the hill's practice scene.
+    /// </summary>
+    public static ReplayData PracticeReplayData(ReplayController aController, SkiJump.Jumper.Control.JumperControl aJumper, string aHillId, string aJumperName)
+    {
+        var recorder = aController.recorder!;
+        string scene = aHillId + HillScenes.PRACTISE_SUFFIX;
+        var data = new ReplayData
+        {
+            frames = recorder.frames,
+            bonesList = aController.BoneNames(),
+            landingPosition = aController.landingPosition,
+            shirtCupName = "practise",
+            sceneID = scene,
+            hillName = scene,
+            shirtNumber = "1",
+            jumperName = aJumperName,
+            date = ReplayManager.DateText(Engine.Core.WallClock.Shared.GetLocalNow().DateTime),
+            flyStartPosition = aJumper.takeOffPosition,
+            result = aJumper.jumpDistance,
+        };
+        foreach (var item in SkiJump.Foundation.State.ItemSlotManager.GetSlotEquipmentList()) data.equipmentList.Add(item?.name ?? "null");
+        return data;
     }
 }

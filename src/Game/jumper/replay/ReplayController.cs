@@ -26,8 +26,11 @@ public class ReplayController : Component, IJumpReplay
     public bool recordingFinished;
     public int defaultToRecordTransformCount;
 
-    /// <summary>The left and the right ski, appended to the recorded list for every jump.</summary>
-    public Transform[] skis = Array.Empty<Transform>();
+    /// <summary>The left and the right ski worn now (the dressing replaces the ski objects), appended to the recorded list for every jump.</summary>
+    public Func<Transform?[]>? currentSkis;
+
+    public const string LEFT_SKI = "LeftSki";
+    public const string RIGHT_SKI = "RightSki";
 
     /// <summary>The replay hill scene: no recording, playback starts paused and holds the last pose.</summary>
     public bool isReplayScene;
@@ -54,8 +57,26 @@ public class ReplayController : Component, IJumpReplay
         if (recorder == null) return;
         var list = recorder.toRecord;
         if (list.Count > defaultToRecordTransformCount) list.RemoveRange(defaultToRecordTransformCount, list.Count - defaultToRecordTransformCount);
-        foreach (var ski in skis)
-            if (ski != null && !list.Contains(ski)) list.Add(ski);
+        AppendSkis();
+    }
+
+    /// <summary>Appends the worn skis after the settings list (the replay scene does so once the replay's equipment is on).</summary>
+    public void AppendSkis()
+    {
+        if (recorder == null) return;
+        var list = recorder.toRecord;
+        if (list.Count > defaultToRecordTransformCount) list.RemoveRange(defaultToRecordTransformCount, list.Count - defaultToRecordTransformCount);
+        foreach (var ski in currentSkis?.Invoke() ?? Array.Empty<Transform?>())
+            if (ski != null) list.Add(ski);
+    }
+
+    /// <summary>The saved names of the recorded list: paths below the jumper, the two skis by their role.</summary>
+    public List<string> BoneNames()
+    {
+        var list = recorder?.toRecord ?? new List<Transform>();
+        var names = ReplayBones.Names(list, jumper ?? (list.Count > 0 ? list[0] : null)!);
+        for (int i = defaultToRecordTransformCount, k = 0; i < names.Count && k < 2; i++, k++) names[i] = k == 0 ? LEFT_SKI : RIGHT_SKI;
+        return names;
     }
 
     public void StartRecording()

@@ -92,4 +92,50 @@ public static class ReplayScreens
         delete.onClick.AddListener(gui.OnDeleteButtonClick);
         return gui;
     }
+
+    /// <summary>
+    /// The replay controls along the bottom: rewind, play / pause, fast forward (each with a marker child), exit.
+    /// </summary>
+    public static ReplayControllerHUD BuildControls(Component aParent, TransformRecorder aRecorder, Action aOnExit)
+    {
+        var bar = Ui.Image("ReplayController", aParent, new Color32(14, 30, 60, 200));
+        bar.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(900, 130), new Vector2(0.5f, 0));
+        Button Make(string aName, string aCaption, float aX, Color32 aColor, bool aMarker)
+        {
+            var b = Ui.Button(aName, bar, "", aColor, 48);
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(aX, 0), new Vector2(150, 100));
+            // The marker (the button's first child) and the caption.
+            var marker = Ui.Image("marker", b, Color32.White);
+            marker.raycastTarget = false;
+            marker.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(90, 8), new Vector2(0.5f, 0));
+            marker.transform.SetAsFirstSibling();
+            if (!aMarker) marker.gameObject.SetActive(false);
+            var text = b.gameObject.GetComponentInChildren<Label>(true);
+            if (text != null) text.text = aCaption;
+            return b;
+        }
+        var rewind = Make("rewind", "<<", -300, new Color32(44, 64, 110), true);
+        var play = Make("play", "Play", -100, new Color32(76, 175, 80), false);
+        var pause = Make("pause", "Pause", -100, new Color32(76, 175, 80), false);
+        var forward = Make("fastForward", ">>", 100, new Color32(44, 64, 110), true);
+        var exit = Make("exit", "Exit", 300, new Color32(190, 60, 60), false);
+        pause.gameObject.SetActive(false);
+        var hud = bar.gameObject.AddComponent<ReplayControllerHUD>(h =>
+        {
+            h.recorder = aRecorder;
+            h.playButton = play;
+            h.pauseButton = pause;
+            h.rewindButton = rewind;
+            h.fastForwardButton = forward;
+            h.onExit = aOnExit;
+        });
+        play.onClick.AddListener(hud.OnPlayButtonClick);
+        pause.onClick.AddListener(hud.OnPauseButtonClick);
+        rewind.onPress.AddListener(hud.OnRewindButtonDown);
+        rewind.onRelease.AddListener(hud.OnRewindButtonUp);
+        forward.onPress.AddListener(hud.OnFastForwardButtonDown);
+        forward.onRelease.AddListener(hud.OnFastForwardButtonUp);
+        exit.onClick.AddListener(hud.OnExitButtonClick);
+        return hud;
+    }
 }

@@ -28,7 +28,7 @@ public class RecordedJumpTests
         Assert.True(controller.recordingFinished);
         int recordedBones = recorder.toRecord.Count;
         Assert.True(recordedBones > 10, $"{recordedBones} transforms recorded");
-        Assert.Contains(f.jumper.leftSki!, recorder.toRecord);
+        Assert.Contains(f.jumper.LeftSki!, recorder.toRecord);
         var frames = recorder.frames.ToList();
         Assert.True(frames.Count > 200);
         // The recording ran from the push to 50 m past the touch-down.
@@ -40,7 +40,7 @@ public class RecordedJumpTests
         Assert.True(f.RunUntil(() => f.Phase != JumpPhase.Replay, 60 * 60));
 
         // Saved and loaded back, then played on the same transforms: the same poses at the recorded times.
-        var names = ReplayBones.Names(recorder.toRecord, f.jumper.transform);
+        var names = controller.BoneNames();
         var data = new ReplayData { frames = frames, bonesList = names, sceneID = "grauwald_K125_practise", hillName = "grauwald_K125_practise", date = "12182026_031502", result = 122.5f, landingPosition = controller.landingPosition };
         SkiJump.Career.Scene.HillScenes.Register(f.host.Scenes);
         var folder = Path.Combine(TestEnvironment.Root, "recorded-" + Guid.NewGuid().ToString("N"));
