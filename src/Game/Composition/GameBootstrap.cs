@@ -25,6 +25,7 @@ public static class GameBootstrap
         GameRun.InstallServices();
         StartupScenes.Register(host);
         HillScenes.Register(host.Scenes);
+        ReplayHill.Hook();
         host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
         CompetitionLauncher.Register(host);
         extraScenes?.Invoke(host.Scenes);

@@ -67,6 +67,7 @@ public static class GameRun
         SkiJump.Scenery.Runtime.TextureBakeManager.ResetForTests();
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
+        SkiJump.Career.Scene.ReplayHill.ResetForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

@@ -47,6 +47,7 @@ public static class StartupScenes
         SkiJump.Debug.DebugPopupGUI.Register(aPopups);
         ShopEntry.RegisterPopups(aPopups);
         AdEntry.RegisterPopups(aPopups);
+        SkiJump.Jumper.Replay.ReplayScreens.RegisterPopups(aPopups);
     }
 
     /// <summary>
@@ -80,13 +81,13 @@ public static class StartupScenes
     /// <summary>The menu: the kept managers (made once, then kept across loads and restarts) and the menu screen.</summary>
     public static void BuildMenu()
     {
-        EnsureIndestructibleManagers();
+        var kept = EnsureIndestructibleManagers();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
         if (!SkiJump.Debug.DebugManager.HasInstance) new SceneObject(nameof(SkiJump.Debug.DebugManager)).AddComponent<SkiJump.Debug.DebugManager>();
         var menu = MenuScene.Build();
-        // The shop and the adverts start with the menu.
+        // The gems store starts with the menu; the advert manager once, kept, since the hill flow calls it too.
         ShopEntry.Install(menu.transform);
-        AdEntry.Install(menu.transform);
+        if (kept.GetComponentInChildren<AdManager>(true) == null) AdEntry.Install(kept.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()
