@@ -82,6 +82,7 @@ public static class ServerApp
         PurchaseEndpoints.Map(player);
         ConfigEndpoints.Map(player);
         AnalyticsEndpoints.Map(player);
+        SavedGameEndpoints.Map(player);
         PackEndpoints.Map(v1);
     }
 }
