@@ -21,5 +21,6 @@ internal static class DevScenes
         PracticeJump.Register(scenes);
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
+        SkiJump.Menus.Dev.MenuTour.Register(scenes, SkiJump.Composition.StartupScenes.BuildMenu);
     }
 }

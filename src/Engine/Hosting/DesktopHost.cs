@@ -46,8 +46,11 @@ public sealed class DesktopHost : GameHost
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Without a reachable display the native window layer would crash instead of failing.
+        if (!DisplayKeepAlive.Hold()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
+        PinGlLibrary();
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -56,6 +59,21 @@ public sealed class DesktopHost : GameHost
     }
 
     public DesktopOptions Options { get; }
+
+    private static bool _glPinned;
+
+    /// <summary>
+    /// Keeps the system's GL library loaded for the whole process. Closing a window unloads it; when the next
+    /// window then cannot reach the display, the window library still calls GL through the pointers of the
+    /// unloaded copy and the process dies instead of reporting that the window could not be opened.
+    /// </summary>
+    private static void PinGlLibrary()
+    {
+        if (_glPinned || !OperatingSystem.IsLinux()) return;
+        _glPinned = true;
+        foreach (var name in new[] { "libGL.so.1", "libGLX_mesa.so.0" })
+            System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out _);
+    }
 
     /// <summary>Colour the frame is cleared with before anything draws.</summary>
     public Color32 ClearColor { get; set; } = new(24, 32, 48);

@@ -19,6 +19,7 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        JumperSounds.Register(Engine.Assets.AssetCatalog.Default);
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
@@ -44,6 +45,10 @@ public static class GameRun
         SceneHelper.ResetForTests();
         com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
         ScreenTransition.ResetForTests();
+        SkiJump.Menus.Screens.IconCache.ResetForTests();
+        SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();
+        SkiJump.Menus.Career.GameplayManager.ResetClassState();
+        SkiJump.Menus.Widgets.LogoTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         serverOverride = null;
         SaveStopNotice.ResetForTests();
@@ -53,6 +58,8 @@ public static class GameRun
         SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
         SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
         SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        SkiJump.Scenery.Runtime.ShaderManager.ResetForTests();
+        SkiJump.Scenery.Runtime.TextureBakeManager.ResetForTests();
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
         ServiceRegistry.Current.Clear();

@@ -8,7 +8,9 @@ using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.Text;
+using SkiJump.Jumper.View;
 using SkiJump.Menus;
+using SkiJump.Services.Assets;
 using SkiJump.Services.Cloud;
 
 namespace SkiJump.Composition;
@@ -75,9 +77,8 @@ public static class StartupScenes
     public static void BuildMenu()
     {
         EnsureIndestructibleManagers();
-        MenuPlaceholder.Build();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
-        var menu = MenuPlaceholder.Build();
+        var menu = MenuScene.Build();
         // The shop and the adverts start with the menu.
         ShopEntry.Install(menu.transform);
         AdEntry.Install(menu.transform);
@@ -104,6 +105,9 @@ public static class StartupScenes
         var agreements = new SceneObject(nameof(AgreementsManager), managers.transform).AddComponent<AgreementsManager>();
         ServiceRegistry.Current.Install<IConsentGate>(agreements);
         new SceneObject(nameof(QVDLocalization), managers.transform).AddComponent<QVDLocalization>();
+        // The asset cache outlives every scene: the hill's sounds load while the menu is still open.
+        new SceneObject(nameof(AssetManager), managers.transform).AddComponent<AssetManager>(a =>
+            a.soundsReferences = JumperSounds.Names.Select(JumperSounds.Reference).ToArray());
         return managers;
     }
 }

@@ -59,9 +59,11 @@ public static class HillSceneBuilder
         BuildJudgesTower(g, root, coloured, lamps);
         var trees = new Material(coloured) { name = "Trees" };
         trees.SetFloat("_Tree", 1f);
+        // The forest is lit by the sky alone: per-pixel lamps over every tree cost more than they show.
+        trees.SetFloat("_DynamicLights", 0f);
         BuildTrees(g, root, trees);
         BuildFloodlights(g, root, coloured, lamps, glow);
-        var weather = HillSceneryRuntime.Build(root, aHill.file.id, look.directionalLightRotation, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k));
+        var weather = HillSceneryRuntime.Build(root, aHill, look.directionalLightRotation, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k), out var snowTrail);
 
         return new HillSet
         {
@@ -73,6 +75,7 @@ public static class HillSceneBuilder
             landingHill = landing.transform,
             startGate = gate,
             weather = weather,
+            snowTrail = snowTrail,
         };
     }
 

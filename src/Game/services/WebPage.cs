@@ -8,4 +8,5 @@ public enum WebPage
 {
     PrivacyPolicy = 0,
     TermsOfUse = 1,
+    Community = 2,
 }

@@ -8,11 +8,14 @@ public sealed class WebPagesSettings
 {
     public string privacyPolicyUrl = AgreementsManager.PRIVACY_POLICY_URL;
     public string termsOfUseUrl = AgreementsManager.TERMS_OF_USE_URL;
+    /// <summary>The invitation to the players' community chat group.</summary>
+    public string communityUrl = "https://brenmoor.example/community";
 
     public string? AddressOf(WebPage aPage) => aPage switch
     {
         WebPage.PrivacyPolicy => privacyPolicyUrl,
         WebPage.TermsOfUse => termsOfUseUrl,
+        WebPage.Community => communityUrl,
         _ => null,
     };
 }

@@ -84,10 +84,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (clear) Clear(CameraClearFlags.SolidColor, ColorF.clear, false);
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();
+            // A pass writes its result as it is: blending would keep the old pixels wherever it writes alpha 0.
+            Rlgl.DisableColorBlend();
             Draw(quad, cullOff: true);
         }
         finally
         {
+            Rlgl.EnableColorBlend();
             RestoreState(true);
         }
     }
@@ -309,6 +312,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             default:
                 return Rlgl.GetTextureIdDefault();
         }
+    }
+
+    /// <summary>The GPU texture of a render target, for drawing it in the UI; 0 for a released target.</summary>
+    internal uint TargetTextureId(RenderTexture t)
+    {
+        if (t.IsDestroyed || !Alive) return 0;
+        var g = RenderTarget(t);
+        g.ApplySampler(t);
+        return g.Rt.Texture.Id;
     }
 
     /// <summary>Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up).</summary>
