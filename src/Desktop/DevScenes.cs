@@ -24,5 +24,13 @@ internal static class DevScenes
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
         SkiJump.Menus.Shop.Dev.ShopDevScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());
+        SkiJump.Menus.Dev.MenuTour.Register(scenes, SkiJump.Composition.StartupScenes.BuildMenu);
+        // The QA and developer tools exist only in developer (Debug) builds.
+        if (SkiJump.Foundation.Core.DeveloperBuild.IsOn)
+        {
+            SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
+            SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
+            SkiJump.Debug.Dev.TesterScenes.Register(scenes);
+        }
     }
 }

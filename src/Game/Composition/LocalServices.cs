@@ -24,7 +24,7 @@ public static class LocalServices
     {
         var storeSettings = Read<LocalStoreSettings>(STORE_SETTINGS) ?? new LocalStoreSettings();
         aServices.Install<IStoreService>(new LocalStore(storeSettings, new CheckoutOverlay(),
-            Path.Combine(DataFolder.PersistentDataPath, STORE_FOLDER, STORE_LEDGER)));
+            () => Path.Combine(DataFolder.PersistentDataPath, STORE_FOLDER, STORE_LEDGER)));
         aServices.Install<IAdvertClient>(new LocalAdvertClient(Read<LocalAdvertSettings>(ADVERT_SETTINGS) ?? new LocalAdvertSettings()));
         aServices.Install(Read<AdUnitSettings>(AdUnitSettings.FILE) ?? new AdUnitSettings());
         aServices.Install<IPurchaseRecordLog>(new LocalPurchaseRecordLog());

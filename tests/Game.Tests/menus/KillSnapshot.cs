@@ -24,7 +24,9 @@ internal sealed class KillSnapshot : IDisposable
     private static void Copy(string aFrom, string aTo)
     {
         Directory.CreateDirectory(aTo);
-        foreach (var f in Directory.GetFiles(aFrom)) File.Copy(f, Path.Combine(aTo, Path.GetFileName(f)), true);
+        // The running game's folder lock dies with the process: the next run takes a fresh one.
+        foreach (var f in Directory.GetFiles(aFrom).Where(f => Path.GetFileName(f) != FolderLock.FILE_NAME))
+            File.Copy(f, Path.Combine(aTo, Path.GetFileName(f)), true);
         foreach (var d in Directory.GetDirectories(aFrom)) Copy(d, Path.Combine(aTo, Path.GetFileName(d)));
     }
 

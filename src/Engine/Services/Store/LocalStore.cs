@@ -16,7 +16,11 @@ public sealed class LocalStore : IStoreService, IStoreController
 
     private readonly LocalStoreSettings _settings;
     private readonly IStoreCheckout _checkout;
-    private readonly string _ledgerPath;
+    private readonly Func<string> _ledgerPathSource;
+    private string? _ledgerPathCache;
+
+    // Asked for at the first read or write, so that building the store touches no folder.
+    private string _ledgerPath => _ledgerPathCache ??= _ledgerPathSource();
     private readonly List<Product> _products = new();
     private List<StoredTransaction> _pending = new();
     private IStoreListener? _listener;
@@ -25,10 +29,16 @@ public sealed class LocalStore : IStoreService, IStoreController
 
     /// <param name="aLedgerPath">The file of unacknowledged transactions (the store's own memory).</param>
     public LocalStore(LocalStoreSettings aSettings, IStoreCheckout aCheckout, string aLedgerPath)
+        : this(aSettings, aCheckout, () => aLedgerPath)
+    {
+    }
+
+    /// <param name="aLedgerPath">Gives the file of unacknowledged transactions when it is first needed.</param>
+    public LocalStore(LocalStoreSettings aSettings, IStoreCheckout aCheckout, Func<string> aLedgerPath)
     {
         _settings = aSettings;
         _checkout = aCheckout;
-        _ledgerPath = aLedgerPath;
+        _ledgerPathSource = aLedgerPath;
     }
 
     public string storeName => _settings.storeName;

@@ -17,9 +17,13 @@ public sealed class LocalPurchaseRecordLog : IPurchaseRecordLog
 
     public static string DefaultPath => Path.Combine(DataFolder.PersistentDataPath, FOLDER, FILE_NAME);
 
-    private readonly string _path;
+    private readonly string? _givenPath;
+    private string? _defaultPath;
 
-    public LocalPurchaseRecordLog(string? aPath = null) => _path = aPath ?? DefaultPath;
+    public LocalPurchaseRecordLog(string? aPath = null) => _givenPath = aPath;
+
+    // The default is asked for at first use, so that installing the log touches no folder.
+    private string _path => _givenPath ?? (_defaultPath ??= DefaultPath);
 
     public string FilePath => _path;
 
