@@ -27,6 +27,7 @@ internal static class DevScenes
             SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
             SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
             SkiJump.Debug.Dev.TesterScenes.Register(scenes);
+            SkiJump.Services.Cloud.Dev.GiftPopupViewer.Register(scenes);
         }
     }
 }
