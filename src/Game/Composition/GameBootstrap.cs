@@ -25,6 +25,7 @@ public static class GameBootstrap
         GameRun.InstallServices();
         StartupScenes.Register(host);
         HillScenes.Register(host.Scenes);
+        ReplayHill.Hook();
         host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
         CompetitionLauncher.Register(host);
         extraScenes?.Invoke(host.Scenes);
@@ -34,8 +35,16 @@ public static class GameBootstrap
     public static Scene Start(GameHost host, string? sceneName = null)
     {
         string name = sceneName ?? FIRST_SCENE;
-        if (!host.Scenes.IsRegistered(name)) throw new ArgumentException($"There is no scene \"{name}\".", nameof(sceneName));
-        Log.Info($"Starting with the scene \"{name}\".");
-        return host.Scenes.LoadScene(name);
+        try
+        {
+            if (!host.Scenes.IsRegistered(name)) throw new ArgumentException($"There is no scene \"{name}\".", nameof(sceneName));
+            Log.Info($"Starting with the scene \"{name}\".");
+            return host.Scenes.LoadScene(name);
+        }
+        catch (Exception e) when (ContentError.Stop(e, "starting with the scene \"" + name + "\""))
+        {
+            // The notice stands on an empty scene until the player quits.
+            return host.Scenes.LoadScene(StartupScenes.EMPTY);
+        }
     }
 }

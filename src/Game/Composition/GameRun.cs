@@ -19,6 +19,7 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        JumperSounds.Register(Engine.Assets.AssetCatalog.Default);
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<IQaFeatures>(new SkiJump.Debug.DebugQaFeatures());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
@@ -45,7 +46,12 @@ public static class GameRun
         SafetyQuit.ResetForTests();
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
+        com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
         ScreenTransition.ResetForTests();
+        SkiJump.Menus.Screens.IconCache.ResetForTests();
+        SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();
+        SkiJump.Menus.Career.GameplayManager.ResetClassState();
+        SkiJump.Menus.Widgets.LogoTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
         SkiJump.Debug.DebugManager.ClearForTests();
         SkiJump.Debug.DebugHUD.ClearForTests();
@@ -57,8 +63,11 @@ public static class GameRun
         SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
         SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
         SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        SkiJump.Scenery.Runtime.ShaderManager.ResetForTests();
+        SkiJump.Scenery.Runtime.TextureBakeManager.ResetForTests();
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
+        SkiJump.Career.Scene.ReplayHill.ResetForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

@@ -8,7 +8,9 @@ using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.Text;
+using SkiJump.Jumper.View;
 using SkiJump.Menus;
+using SkiJump.Services.Assets;
 using SkiJump.Services.Cloud;
 using SkiJump.Services.Packs;
 
@@ -45,6 +47,7 @@ public static class StartupScenes
         SkiJump.Debug.DebugPopupGUI.Register(aPopups);
         ShopEntry.RegisterPopups(aPopups);
         AdEntry.RegisterPopups(aPopups);
+        SkiJump.Jumper.Replay.ReplayScreens.RegisterPopups(aPopups);
     }
 
     /// <summary>
@@ -78,14 +81,13 @@ public static class StartupScenes
     /// <summary>The menu: the kept managers (made once, then kept across loads and restarts) and the menu screen.</summary>
     public static void BuildMenu()
     {
-        EnsureIndestructibleManagers();
-        MenuPlaceholder.Build();
+        var kept = EnsureIndestructibleManagers();
         new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
         if (!SkiJump.Debug.DebugManager.HasInstance) new SceneObject(nameof(SkiJump.Debug.DebugManager)).AddComponent<SkiJump.Debug.DebugManager>();
-        var menu = MenuPlaceholder.Build();
-        // The shop and the adverts start with the menu.
+        var menu = MenuScene.Build();
+        // The gems store starts with the menu; the advert manager once, kept, since the hill flow calls it too.
         ShopEntry.Install(menu.transform);
-        AdEntry.Install(menu.transform);
+        if (kept.GetComponentInChildren<AdManager>(true) == null) AdEntry.Install(kept.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()
@@ -109,6 +111,9 @@ public static class StartupScenes
         var agreements = new SceneObject(nameof(AgreementsManager), managers.transform).AddComponent<AgreementsManager>();
         ServiceRegistry.Current.Install<IConsentGate>(agreements);
         new SceneObject(nameof(QVDLocalization), managers.transform).AddComponent<QVDLocalization>();
+        // The asset cache outlives every scene: the hill's sounds load while the menu is still open.
+        new SceneObject(nameof(AssetManager), managers.transform).AddComponent<AssetManager>(a =>
+            a.soundsReferences = JumperSounds.Names.Select(JumperSounds.Reference).ToArray());
         return managers;
     }
 }

@@ -19,7 +19,7 @@ internal static class LayerRules
         ("Scenery", ["SkiJump.Scenery"]),
         ("Career", ["SkiJump.Career", "CurrentStandings"]),
         ("Menus", ["SkiJump.Menus", "Brenmoor"]),
-        ("Multiplayer", ["SkiJump.Multiplayer"]),
+        ("Multiplayer", ["SkiJump.Multiplayer", "com.tamsel.multiplayer"]),
         ("Debug", ["SkiJump.Debug", "QVD"]),
         ("Composition", ["SkiJump.Composition"]),
     ];

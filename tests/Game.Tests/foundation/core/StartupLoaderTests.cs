@@ -105,7 +105,7 @@ public class StartupLoaderTests
         var loaded = f.Host.Scenes;
         Assert.Equal(1, loaded.sceneCount);
         Assert.Equal(StartupScenes.MENU, loaded.GetActiveScene().name);
-        Assert.NotNull(SceneObject.Find(MenuPlaceholder.CANVAS_NAME));
+        Assert.NotNull(SceneObject.Find(MenuScene.CANVAS_NAME));
         Assert.Single(World.Current.Kept.GetRootGameObjects(), r => r.name == StartupScenes.INDESTRUCTIBLE_MANAGERS);
         Assert.Null(f.OpenPopup(AgreementsManager.INITIAL_AGREEMENTS_POPUP));
     }
