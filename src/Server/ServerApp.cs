@@ -34,7 +34,8 @@ public static class ServerApp
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(_ => CloudStore.Open(settings.DataFolder));
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxRequestBytes);
-        builder.Services.AddSignalR(o => o.MaximumReceiveMessageSize = settings.MaxRequestBytes);
+        builder.Services.AddSignalR(o => o.MaximumReceiveMessageSize = settings.MaxRequestBytes).AddMessagePackProtocol();
+        builder.Services.AddSingleton<Rooms.RoomRegistry>();
         builder.Services.AddRateLimiter(o =>
         {
             o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -83,5 +84,6 @@ public static class ServerApp
         ConfigEndpoints.Map(player);
         AnalyticsEndpoints.Map(player);
         PackEndpoints.Map(v1);
+        app.MapHub<Rooms.RoomHub>(Rooms.RoomHub.PATH);
     }
 }

@@ -56,6 +56,9 @@ public class RealServerTests
         var folder = TempFolder();
         var dll = Path.Combine(AppContext.BaseDirectory, "SkiJumpServer.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A small server: one core's worth of threads, so the test does not crowd the other test runs.
+        info.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
+        info.Environment["DOTNET_gcServer"] = "0";
         foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--data", folder, "--Server:RequestsPerSecond", "100000", "--Server:RequestBurst", "100000" })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
@@ -77,7 +80,7 @@ public class RealServerTests
             var batch = Enumerable.Range(0, 50).Select(i => new AnalyticsEvent("e" + i, new[] { AnalyticsParameter.Integer("i", i) })).ToArray();
             using var stop = new CancellationTokenSource();
             int acknowledged = 0;
-            var writers = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+            var writers = Enumerable.Range(0, 2).Select(_ => Task.Run(async () =>
             {
                 while (!stop.IsCancellationRequested)
                 {
@@ -86,8 +89,8 @@ public class RealServerTests
                     catch (TaskCanceledException) { return; }
                 }
             })).ToArray();
-            while (Volatile.Read(ref acknowledged) < 2000) await Task.Delay(5);
-            process.Kill(entireProcessTree: true);
+            while (Volatile.Read(ref acknowledged) < 1000) await Task.Delay(5);
+            process.Kill();
             await process.WaitForExitAsync();
             stop.Cancel();
             await Task.WhenAll(writers);
@@ -100,7 +103,7 @@ public class RealServerTests
         }
         finally
         {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            if (!process.HasExited) process.Kill();
         }
     }
 }

@@ -1,17 +1,19 @@
 #version 330
 // The hill's surfaces under the weather: sun, ambient and occlusion, snow glitter, the floodlights (baked
-// into "_LightsTex" on the ski jump, otherwise the spot and point lamps of the data textures), and the two
-// height fogs.
+// into "_LightsTex" on the ski jump and the terrain, otherwise the spot and point lamps of the data textures,
+// summed per vertex in Lit.vs), and the two height fogs.
 in vec3 fragWorldPos;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
 in vec2 fragTexCoord2;
 in vec4 fragColor;
+in vec3 fragLamps;
 uniform sampler2D _MainTex;
 uniform vec4 _Color;              // default 1 1 1 1
 uniform vec4 _MainTex_ST;         // default 1 1 0 0
 uniform sampler2D _LightsTex;
 uniform float _UseLightsTex;
+uniform float _LightsTexUV2;
 uniform float _LightsTexScale;    // default 2.5
 uniform float _Snow;              // default 0
 uniform float _Tree;              // default 0
@@ -40,53 +42,7 @@ uniform vec4 _TopFogParams_g;     // default 0 0 1 0
 uniform vec4 _BottomFogColor_g;   // default 1 1 1 1
 uniform vec4 _BottomFogParams_g;  // default 0 0 1 0
 uniform vec4 _BottomFogParams2_g; // default 0 700 -1 0
-uniform sampler2D _SpotLightsTex_g;
-uniform float _SpotLightsCount_g;
-uniform sampler2D _PointLightsTex_g;
-uniform float _PointLightsCount_g;
 out vec4 finalColor;
-
-vec3 spotLights(vec3 p, vec3 n)
-{
-    vec3 sum = vec3(0.0);
-    int count = int(_SpotLightsCount_g + 0.5);
-    for (int i = 0; i < count; i++)
-    {
-        vec4 prm = texelFetch(_SpotLightsTex_g, ivec2(i, 2), 0);
-        if (prm.x <= 0.0) continue;
-        vec3 lp = texelFetch(_SpotLightsTex_g, ivec2(i, 0), 0).xyz;
-        vec3 toLamp = lp - p;
-        float d = length(toLamp);
-        if (d >= prm.y) continue;
-        vec3 l = toLamp / max(d, 0.001);
-        vec3 fwd = texelFetch(_SpotLightsTex_g, ivec2(i, 3), 0).xyz;
-        float halfAngle = radians(texelFetch(_SpotLightsTex_g, ivec2(i, 6), 0).x);
-        float edge = cos(min(halfAngle, 3.1));
-        float cone = smoothstep(edge, mix(edge, 1.0, 0.35), dot(-l, fwd));
-        float fall = pow(1.0 - d / prm.y, max(prm.w, 0.01));
-        // Snow scatters: faces turned a little away still catch some light.
-        float ndl = max(dot(n, l), 0.0) * 0.75 + 0.25;
-        sum += texelFetch(_SpotLightsTex_g, ivec2(i, 1), 0).rgb * prm.x * fall * cone * ndl;
-    }
-    return sum;
-}
-
-vec3 pointLights(vec3 p, vec3 n)
-{
-    vec3 sum = vec3(0.0);
-    int count = int(_PointLightsCount_g + 0.5);
-    for (int i = 0; i < count; i++)
-    {
-        vec4 prm = texelFetch(_PointLightsTex_g, ivec2(i, 2), 0);
-        if (prm.x <= 0.0) continue;
-        vec3 toLamp = texelFetch(_PointLightsTex_g, ivec2(i, 0), 0).xyz - p;
-        float d = length(toLamp);
-        float fall = 1.0 / (1.0 + prm.w * d * d * 0.01);
-        float ndl = max(dot(n, toLamp / max(d, 0.001)), 0.0);
-        sum += texelFetch(_PointLightsTex_g, ivec2(i, 1), 0).rgb * prm.x * fall * ndl;
-    }
-    return sum;
-}
 
 vec3 applyFogs(vec3 c, vec3 p)
 {
@@ -130,12 +86,12 @@ void main()
     {
         if (_UseLightsTex > 0.5)
         {
-            vec4 baked = texture(_LightsTex, fragTexCoord);
+            vec4 baked = texture(_LightsTex, _LightsTexUV2 > 0.5 ? fragTexCoord2 : fragTexCoord);
             lamps = baked.rgb * baked.a * _LightsTexScale;
         }
         else if (_DynamicLights > 0.5)
         {
-            lamps = spotLights(fragWorldPos, n) + pointLights(fragWorldPos, n);
+            lamps = fragLamps;
         }
         lamps *= _ArtificalLightsIntensity_g;
     }

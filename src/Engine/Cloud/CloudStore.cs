@@ -47,7 +47,8 @@ public sealed class CloudStore : IDisposable
         var c = new SqliteConnection(_connectionString);
         c.Open();
         using var pragma = c.CreateCommand();
-        pragma.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA foreign_keys = ON; PRAGMA synchronous = NORMAL;";
+        // Waiting on a busy file is the provider's own retry (DefaultTimeout); WAL with NORMAL syncs at checkpoints.
+        pragma.CommandText = "PRAGMA synchronous = NORMAL;";
         pragma.ExecuteNonQuery();
         return c;
     }
@@ -123,15 +124,21 @@ public sealed class CloudStore : IDisposable
         throw new InvalidOperationException("No free player id could be made.");
     }
 
-    /// <summary>The player a secret belongs to, or null.</summary>
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _playersByHash = new(StringComparer.Ordinal);
+
+    /// <summary>The player a secret belongs to, or null. A player's secret never changes, so found ones are remembered.</summary>
     public string? PlayerOf(string? aSecret)
     {
         if (string.IsNullOrEmpty(aSecret) || aSecret.Length > 256) return null;
+        var hash = HashSecret(aSecret);
+        if (_playersByHash.TryGetValue(hash, out var known)) return known;
         using var c = Connect();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT id FROM players WHERE secret_hash = $hash";
-        cmd.Parameters.AddWithValue("$hash", HashSecret(aSecret));
-        return cmd.ExecuteScalar() as string;
+        cmd.Parameters.AddWithValue("$hash", hash);
+        var id = cmd.ExecuteScalar() as string;
+        if (id != null && _playersByHash.Count < 100_000) _playersByHash[hash] = id;
+        return id;
     }
 
     public bool PlayerExists(string aId)

@@ -49,7 +49,7 @@ public sealed class DrawItem
     internal Matrix4x4 Mvp { get; private set; }
     public int Queue => Material.renderQueue;
     public CullMode Cull => Material.cull;
-    /// <summary>Distance from the camera to the model's origin.</summary>
+    /// <summary>Distance from the camera to the centre of the draw's world bounds (the model's origin for the sky).</summary>
     public float Distance { get; internal set; }
 
     /// <summary>Every uniform's value, aligned with <see cref="Rendering.Shader.Uniforms"/> (a new array; for tools and tests).</summary>
@@ -331,20 +331,23 @@ internal sealed class RenderListBuilder
     /// <summary>Adds one draw of the renderer being collected, unless its bounds lie wholly outside the view.</summary>
     public void Add(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model)
     {
-        if (!_frustum.Intersects(Frustum.WorldBounds(mesh.bounds, model)))
+        var box = Frustum.WorldBounds(mesh.bounds, model);
+        if (!_frustum.Intersects(box))
         {
             _list.Culled++;
             return;
         }
         var shader = _camera.replacementShader ?? material.shader;
-        _list.Items.Add(Make(renderer ?? _current, mesh, subMesh, material, model, shader));
+        _list.Items.Add(Make(renderer ?? _current, mesh, subMesh, material, model, shader, box.center));
     }
 
-    private DrawItem Make(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model, Shader shader)
+    private DrawItem Make(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model, Shader shader, Vector3? center = null)
     {
         var item = _list.Rent();
         item.Set(renderer, mesh, subMesh, material, shader, model, material.ResolvedFor(shader), _list, model * _viewProj);
-        item.Distance = Vector3.Distance(model.Translation, _list.CameraPosition);
+        // Meshes built in world coordinates (terrain chunks, groups of trees) all sit at the origin: their
+        // bounds' centre tells near from far.
+        item.Distance = Vector3.Distance(center ?? model.Translation, _list.CameraPosition);
         return item;
     }
 

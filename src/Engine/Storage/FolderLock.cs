@@ -51,7 +51,7 @@ public sealed class FolderLock : IDisposable
                 Held[folder] = held;
                 return held;
             }
-            catch (IOException e) when (OpensWithoutLock(path))
+            catch (IOException e) when (IsHeldElsewhere(e, path))
             {
                 aHeldElsewhere = true;
                 aError = e.Message;
@@ -59,26 +59,16 @@ public sealed class FolderLock : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                aError = e.Message;
+                aError = e.Message + " (0x" + e.HResult.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ")";
                 return null;
             }
         }
     }
 
-    // The file opens when nobody asks for exclusive use: then the refusal was another holder's lock, not the
-    // folder (read-only, full, not a folder).
-    private static bool OpensWithoutLock(string aPath)
-    {
-        try
-        {
-            using var probe = new FileStream(aPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    // Another holder's lock reads as "would block" (the system's EWOULDBLOCK: 11 on Linux, 35 on macOS) or as a
+    // sharing or lock violation (Windows); a folder that is read-only, full or not a folder fails otherwise.
+    private static bool IsHeldElsewhere(IOException e, string aPath) =>
+        File.Exists(aPath) && (e.HResult is 11 or 35 || (e.HResult & unchecked((int)0xFFFF0000)) == unchecked((int)0x80070000) && (e.HResult & 0xFFFF) is 32 or 33);
 
     /// <summary>Releases the lock (tests; a running game keeps it until it ends).</summary>
     public void Dispose()

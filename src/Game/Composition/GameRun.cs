@@ -19,7 +19,9 @@ public static class GameRun
     public static void InstallServices()
     {
         ServiceRegistry.Current.Install<IEquipmentAssetSource>(new EquipmentAssetSource());
+        JumperSounds.Register(Engine.Assets.AssetCatalog.Default);
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
+        ServiceRegistry.Current.Install<IQaFeatures>(new SkiJump.Debug.DebugQaFeatures());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
         JumperShirtManager.Context = new CompetitionShirtContext();
@@ -33,6 +35,8 @@ public static class GameRun
     {
         serverOverride = aServer;
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
+        // The pack delivery follows the client: it is made again, with this server as its source, on first use.
+        if (ServiceRegistry.Current.Get<Engine.Packs.AssetPackDelivery>() is { } delivery) ServiceRegistry.Current.Remove(delivery);
     }
 
     /// <summary>Clears every class-wide value and the services, then installs the run's own services again.</summary>
@@ -42,12 +46,15 @@ public static class GameRun
         SafetyQuit.ResetForTests();
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
+        com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
         ScreenTransition.ResetForTests();
         SkiJump.Menus.Screens.IconCache.ResetForTests();
         SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();
         SkiJump.Menus.Career.GameplayManager.ResetClassState();
         SkiJump.Menus.Widgets.LogoTransition.ResetForTests();
         FirebaseUtil.ResetForTests();
+        SkiJump.Debug.DebugManager.ClearForTests();
+        SkiJump.Debug.DebugHUD.ClearForTests();
         serverOverride = null;
         SaveStopNotice.ResetForTests();
         BMSave.Manager.ClearStopForTests();
@@ -56,8 +63,11 @@ public static class GameRun
         SkiJump.Scenery.Runtime.GlobalLightManager.ResetForTests();
         SkiJump.Scenery.Runtime.GlobalFogManager.ResetForTests();
         SkiJump.Scenery.Runtime.RenderCameraManager.ResetForTests();
+        SkiJump.Scenery.Runtime.ShaderManager.ResetForTests();
+        SkiJump.Scenery.Runtime.TextureBakeManager.ResetForTests();
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
+        SkiJump.Career.Scene.ReplayHill.ResetForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

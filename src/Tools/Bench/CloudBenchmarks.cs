@@ -33,12 +33,23 @@ public sealed class CloudClaimBenchmark : IBenchmark
         var reply = http.PostAsJsonAsync("/v1/players", new { userID = (string?)null }).GetAwaiter().GetResult();
         var player = reply.Content.ReadFromJsonAsync<PlayerCredentials>().GetAwaiter().GetResult()!;
         http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", player.secret);
-        var store = app.Services.GetRequiredService<CloudStore>();
-        for (int i = 0; i < CLAIMS * (Iterations + 10); i++) gifts.Enqueue(store.AddGift(player.id, "Property", "Coins", 1, ""));
+        store = app.Services.GetRequiredService<CloudStore>();
+        playerId = player.id;
+        // Enough for the warm-up runs and the timed ones; a longer run refills between runs.
+        Refill(CLAIMS * (Iterations + BenchRunner.MIN_WARMUP_RUNS + 20));
+    }
+
+    private CloudStore? store;
+    private string playerId = "";
+
+    private void Refill(int aCount)
+    {
+        for (int i = 0; i < aCount; i++) gifts.Enqueue(store!.AddGift(playerId, "Property", "Coins", 1, ""));
     }
 
     public void Run()
     {
+        if (gifts.Count < CLAIMS) Refill(CLAIMS * 20);
         for (int i = 0; i < CLAIMS; i++)
         {
             using var reply = http!.PostAsync("/v1/gifts/" + gifts.Dequeue() + "/claim", null).GetAwaiter().GetResult();

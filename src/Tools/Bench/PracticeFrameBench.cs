@@ -66,7 +66,7 @@ public abstract class PracticeFrameBench : IBenchmark
         // Until the jumper is dressed and sits ready on the gate for the first time.
         for (int i = 0; i < 2000 && director.jumper!.phase != JumpPhase.Ready; i++) Frame();
         _remark = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Engine.Rendering.GraphicsDevice.Describe()}; quality {SkiJump.Scenery.GraphicsQualityLevels.Stored()}; fps cap {(AtCap ? Time.targetFrameRate : 0)}");
+            $"{Engine.Rendering.GraphicsDevice.Describe()}; quality {SkiJump.Scenery.Runtime.WeatherManager.GraphicsQuality()}; fps cap {(AtCap ? Time.targetFrameRate : 0)}");
     }
 
     private void Frame()

@@ -300,4 +300,26 @@ public class RenderListTests
             Shader.ClearGlobals();
         }
     }
+    [Fact]
+    public void Meshes_built_in_world_coordinates_sort_by_where_they_are_not_by_their_origin()
+    {
+        using var host = new HeadlessHost(320, 200);
+        var mat = new Material(Shader.Find("Engine/Lit"));
+        Mesh At(float z)
+        {
+            var m = MeshBuilder.Box(Vector3.One, "box at " + z);
+            var v = m.vertices;
+            for (int i = 0; i < v.Length; i++) v[i] += new Vector3(0, 0, z);
+            m.vertices = v;
+            return m;
+        }
+        foreach (var z in new[] { 60f, 8f, 30f })
+        {
+            var o = new SceneObject("chunk " + z);
+            o.AddComponent<MeshFilter>(f => f.sharedMesh = At(z));
+            o.AddComponent<MeshRenderer>(r => r.sharedMaterial = mat);
+        }
+        var cam = MakeCamera("cam", Vector3.Zero);
+        Assert.Equal(new[] { "chunk 8", "chunk 30", "chunk 60" }, RenderPipeline.BuildList(cam).Items.Select(i => i.Renderer!.gameObject.name));
+    }
 }

@@ -19,8 +19,8 @@ internal static class LayerRules
         ("Scenery", ["SkiJump.Scenery"]),
         ("Career", ["SkiJump.Career", "CurrentStandings"]),
         ("Menus", ["SkiJump.Menus", "Brenmoor"]),
-        ("Multiplayer", ["SkiJump.Multiplayer"]),
-        ("Debug", ["SkiJump.Debug"]),
+        ("Multiplayer", ["SkiJump.Multiplayer", "com.tamsel.multiplayer"]),
+        ("Debug", ["SkiJump.Debug", "QVD"]),
         ("Composition", ["SkiJump.Composition"]),
     ];
 

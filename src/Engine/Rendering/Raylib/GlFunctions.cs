@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Engine.Rendering.RaylibBackend;
 
 /// <summary>
-/// The few GL entry points the renderer needs beyond raylib's own layer (multisampled render buffers and the
-/// driver's name), taken from the function table raylib loaded for its context, so they always match the
+/// The few GL entry points the renderer needs beyond raylib's own layer (multisampled render buffers, the
+/// depth range and the driver's name), taken from the function table raylib loaded for its context, so they always match the
 /// window's context. Each is null when the driver does not offer it.
 /// </summary>
 internal static unsafe class GlFunctions
@@ -25,9 +25,12 @@ internal static unsafe class GlFunctions
     public const uint GL_MAX_SAMPLES = 0x8D57;
     public const uint GL_COLOR_BUFFER_BIT = 0x4000;
     public const uint GL_NEAREST = 0x2600;
+    public const uint GL_LEQUAL = 0x0203;
 
     private static IntPtr _library;
 
+    public static delegate* unmanaged<double, double, void> DepthRange => (delegate* unmanaged<double, double, void>)Function("glad_glDepthRange");
+    public static delegate* unmanaged<uint, void> DepthFunc => (delegate* unmanaged<uint, void>)Function("glad_glDepthFunc");
     public static delegate* unmanaged<uint, byte*> GetString => (delegate* unmanaged<uint, byte*>)Function("glad_glGetString");
     public static delegate* unmanaged<uint, int*, void> GetIntegerv => (delegate* unmanaged<uint, int*, void>)Function("glad_glGetIntegerv");
     public static delegate* unmanaged<int, uint*, void> GenFramebuffers => (delegate* unmanaged<int, uint*, void>)Function("glad_glGenFramebuffers");
@@ -69,4 +72,5 @@ internal static unsafe class GlFunctions
         if (!NativeLibrary.TryGetExport(_library, aVariable, out var slot)) return null;
         return *(void**)slot;
     }
+
 }

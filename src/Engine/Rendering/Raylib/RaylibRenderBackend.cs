@@ -45,7 +45,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             Clear(list.ClearFlags, list.Background, list.Sky != null);
             if (list.Target != null && list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) list.Target.LastClear = list.Background;
-            if (list.Sky != null)
+            // The sky goes after the opaque draws, pinned to the far plane, so only the pixels nothing covers
+            // run its shader; drivers without a depth range draw it first, under everything, as before.
+            bool skyLast = list.Sky != null && GlFunctions.DepthRange != null && GlFunctions.DepthFunc != null;
+            if (list.Sky != null && !skyLast)
             {
                 Rlgl.DisableDepthTest();
                 Rlgl.DisableDepthMask();
@@ -54,10 +57,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.EnableDepthTest();
             foreach (var item in list.Items)
             {
+                if (skyLast && item.Material.IsTransparent)
+                {
+                    DrawSkyBehind(list.Sky!);
+                    skyLast = false;
+                }
                 if (item.Material.IsTransparent) Rlgl.DisableDepthMask();
                 else Rlgl.EnableDepthMask();
                 Draw(item);
             }
+            if (skyLast) DrawSkyBehind(list.Sky!);
         }
         finally
         {
@@ -84,10 +93,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (clear) Clear(CameraClearFlags.SolidColor, ColorF.clear, false);
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();
+            // A pass writes its result as it is: blending would keep the old pixels wherever it writes alpha 0.
+            Rlgl.DisableColorBlend();
             Draw(quad, cullOff: true);
         }
         finally
         {
+            Rlgl.EnableColorBlend();
             RestoreState(true);
         }
     }
@@ -106,6 +118,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         finally
         {
             Raylib.MemFree(data);
+        }
+    }
+
+    /// <summary>The sky at the far plane (depth 1), drawn where the depth buffer still holds its clear value.</summary>
+    private void DrawSkyBehind(DrawItem sky)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        GlFunctions.DepthFunc(GlFunctions.GL_LEQUAL);
+        GlFunctions.DepthRange(1.0, 1.0);
+        try
+        {
+            Draw(sky);
+        }
+        finally
+        {
+            GlFunctions.DepthRange(0.0, 1.0);
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class AdvertOverlay : Component
     {
         var canvas = Ui.Canvas(OBJECT_NAME, SortingOrder);
         SceneObject.DontDestroyOnLoad(canvas.gameObject);
-        var bg = Ui.Image("Background", canvas, new Color32(12, 16, 28, 250));
+        var bg = Ui.Image("Background", canvas, new Color32(12, 16, 28));
         bg.rectTransform.Stretch();
         var banner = Ui.Image("Banner", bg, new Color32(236, 120, 32));
         banner.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1100, 360));

@@ -59,9 +59,12 @@ public sealed class RoundSummaryHUD : Component
     private void Header(ItemCompetition aCompetition)
     {
         SetHillInformation(aCompetition.hill);
-        cupName!.text = QVDLocalization.ToDisplayUpper(aCompetition.cup?.englishName ?? "");
+        cupName!.text = CupName(aCompetition.cup);
         cupTrophy!.texture = HudKit.Texture(aCompetition.cup?.icon);
     }
+
+    /// <summary>A cup's name on one line: its line breaks ("\\n" in the name) become blanks.</summary>
+    public static string CupName(ItemCup? aCup) => QVDLocalization.ToDisplayUpper((aCup?.englishName ?? "").Replace("\\n", " "));
 
     public static string RoundName(CompetitionRoundType aRound) => aRound switch
     {
@@ -140,9 +143,9 @@ public sealed class RoundSummaryHUD : Component
     {
         CurrentlyShownCup = aCup;
         SetHillInformation(Competition().hill);
-        cupName!.text = QVDLocalization.ToDisplayUpper(aCup.englishName);
+        cupName!.text = CupName(aCup);
         cupTrophy!.texture = HudKit.Texture(aCup.icon);
-        competitionType!.text = QVDLocalization.ToDisplayUpper(aCup.englishName) + " STANDINGS";
+        competitionType!.text = CupName(aCup) + " STANDINGS";
         resultSecondRound!.text = "   DIFF";
         resultsText!.gameObject.SetActive(false);
         round!.gameObject.SetActive(false);

@@ -201,11 +201,12 @@ public static class CompetitionHill
         var view = root.gameObject.AddComponent<UiView>();
         var container = Ui.Element("Container", root);
         container.Stretch();
+        HudKit.Plate("plate", container).At(0, 0, 320, 140);
         HudKit.Text("title", container, "GATE", 28, TextAnchor.MiddleCenter, HudKit.Grey).At(0, 0, 320, 40);
-        var up = Ui.Button("up", container, "GATE UP", HudKit.PlateLight, 30);
-        up.gameObject.GetComponent<RectTransform>()!.At(0, -44, 155, 90);
-        var down = Ui.Button("down", container, "GATE DOWN", HudKit.PlateLight, 30);
-        down.gameObject.GetComponent<RectTransform>()!.At(165, -44, 155, 90);
+        var up = Ui.Button("up", container, "UP", HudKit.PlateLight, 30);
+        up.gameObject.GetComponent<RectTransform>()!.At(8, -44, 148, 88);
+        var down = Ui.Button("down", container, "DOWN", HudKit.PlateLight, 30);
+        down.gameObject.GetComponent<RectTransform>()!.At(164, -44, 148, 88);
         var gateInfo = Ui.Element("gate info", container).At(0, -150, 320, 70);
         Ui.Image("background gate", gateInfo, new Color32(0, 255, 0)).rectTransform.Stretch();
         HudKit.Text("label", gateInfo, "GATE", 22, TextAnchor.UpperCenter, new Color32(10, 20, 30)).At(0, 0, 320, 26);

@@ -184,7 +184,12 @@ public sealed partial class CompetitionSceneManager
         var d = _decoration ?? throw new InvalidOperationException("The hill scene has no podium overlay.");
         var t = d.transform;
         HudKit.SetActive(t, "cup", aShowCupDecoration);
-        HudKit.SetText(t, "cup/name/name", QVDLocalization.ToDisplayUpper(aCup.englishName) + " WINNER");
+        HudKit.SetText(t, "cup/name/name", RoundSummaryHUD.CupName(aCup) + " WINNER");
+        // The podium is the hill's last view: nothing of the jumps stays over it.
+        landingIndicator?.gameObject.SetActive(false);
+        foreach (var v in new[] { gateHUD, windHUD, flightHUD, pushHUD, replayHUD, npcJumpHUD, currentStandingsHUD?.View }) v?.Hide(false);
+        foreach (var b in new[] { skipWaiting, skipReplay, skipWaving }) b?.gameObject.SetActive(false);
+        skiJumperInfo?.Hide(true);
         HudKit.Image(t, "cup/Trophy").texture = HudKit.Texture(aCup.icon);
         HudKit.SetActive(t, "main container", true);
         var jumpers = GetDecorationJumpers(aCup, aShowCupDecoration);

@@ -208,6 +208,12 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
     public async Task SetWaitingForJumpAsync(bool aIsCameraInstantlySet)
     {
         var rules = Rules;
+        // A computer jumper skipped while waiting still has his timed panel hide pending: it must not hide the next one's panels.
+        if (Jumper.npcRoutine != null)
+        {
+            Jumper.StopCoroutine(Jumper.npcRoutine);
+            Jumper.npcRoutine = null;
+        }
         rules.SetGateCompensation(0f);
         if (aIsCameraInstantlySet) Shirts?.UnloadShirtTextures();
         rules.isResultSaved = false;

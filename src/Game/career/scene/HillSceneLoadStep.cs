@@ -21,6 +21,8 @@ public static class HillSceneLoadStep
         var host = GameHost.Current ?? throw new InvalidOperationException("No frame loop runs to load \"" + aSceneName + "\".");
         if (!host.Scenes.IsRegistered(aSceneName)) throw new ArgumentException($"There is no hill scene \"{aSceneName}\".", nameof(aSceneName));
         LoadingManager.ShowLoadingScreen();
+        // Every equipment handle goes before a hill: the hill dresses its jumpers anew.
+        AssetManager.UnloadItems();
         Task assets;
         try
         {
@@ -56,4 +58,7 @@ public static class HillSceneLoadStep
         if (operation.Error != null) throw new InvalidOperationException("The hill scene \"" + aSceneName + "\" failed to load.", operation.Error);
         _ = scene;
     }
+
+    /// <summary>The menu is back: the hill's sounds are released.</summary>
+    public static void ReturnedToMenu() => AssetManager.UnloadSounds();
 }

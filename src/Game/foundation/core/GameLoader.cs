@@ -73,7 +73,8 @@ public class GameLoader : Component
         {
             if (o.Error != null)
             {
-                Log.Error("GameLoader: loading \"" + MENU_SCENE_NAME + "\" failed. " + o.Error.Message);
+                if (!ContentError.Stop(o.Error, "loading \"" + MENU_SCENE_NAME + "\""))
+                    Log.Error("GameLoader: loading \"" + MENU_SCENE_NAME + "\" failed. " + o.Error.Message);
                 return;
             }
             isMenuLoaded = true;

@@ -38,7 +38,7 @@ public sealed class SaveStopNotice : Component
         ["Save/title_Unexpected"] = "The save could not be started",
         ["Save/text_Unexpected"] = "{0}. Nothing was changed.",
         ["Save/title_Content"] = "The game's content is damaged",
-        ["Save/text_Content"] = "{0}",
+        ["Save/text_Content"] = "{0}\n\nThe game cannot go on with this file. Installing the game again restores it.",
         ["Save/quit"] = "Quit",
         ["Save/retry"] = "Try again",
         ["Save/give_up"] = "Start these parts empty",
@@ -50,6 +50,8 @@ public sealed class SaveStopNotice : Component
         ["Save/section_recdata"] = "Hill records",
         ["Save/section_ssjdata"] = "Competition results",
     };
+
+    private const float BUTTON_SPACING = 480f;
 
     private static readonly Color32 Panel = new(46, 30, 36);
     private static readonly Color32 QuitColour = new(150, 70, 70);
@@ -110,8 +112,22 @@ public sealed class SaveStopNotice : Component
         p.SetLabels(Text("Save/title_" + kind), Format(Text("Save/text_" + kind), detail, parts),
             Text("Save/quit"), Text("Save/retry"), Text("Save/give_up"));
         p.SetActions(Quit, Retry, Confirm);
-        p.buttons[1].gameObject.SetActive(retry);
-        p.buttons[2].gameObject.SetActive(giveUp);
+        Offer(p, true, retry, giveUp);
+    }
+
+    /// <summary>Shows the offered buttons side by side, centred.</summary>
+    private static void Offer(UiPopup aPopup, params bool[] aOffered)
+    {
+        int count = aOffered.Count(o => o);
+        int slot = 0;
+        for (int i = 0; i < aOffered.Length; i++)
+        {
+            var button = aPopup.buttons[i];
+            button.gameObject.SetActive(aOffered[i]);
+            if (!aOffered[i]) continue;
+            float x = (slot++ - (count - 1) / 2f) * BUTTON_SPACING;
+            button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 50), new Vector2(440, 110), new Vector2(0.5f, 0));
+        }
     }
 
     private void Confirm()
@@ -121,8 +137,7 @@ public sealed class SaveStopNotice : Component
         p.SetLabels(Text("Save/title_SectionLost"), Format(Text("Save/give_up_confirm"), fault.Detail, parts),
             Text("Save/back"), Text("Save/give_up_yes"), "");
         p.SetActions(ShowReason, GiveUp, null);
-        p.buttons[1].gameObject.SetActive(true);
-        p.buttons[2].gameObject.SetActive(false);
+        Offer(p, true, true, false);
     }
 
     private static void Quit() => SafetyQuit.Quit();

@@ -79,21 +79,12 @@ public static class AdPopups
         var root = Ui.Element(aSlot.ToString(), aContainer);
         root.sizeDelta = new Vector2(340, 420);
         root.gameObject.AddComponent<LayoutElement>(e => { e.preferredWidth = 340; e.preferredHeight = 420; });
-        var flare = Ui.Image("flare", root, new Color32(255, 230, 120, 90));
+        var flare = Ui.Image("flare", root, new Color32(255, 230, 120, 60));
         flare.raycastTarget = false;
-        flare.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 360));
+        flare.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 280));
         var back = Ui.Image("boxBack", root, new Color32(150, 30, 40));
         back.raycastTarget = false;
         back.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 200));
-        var iconContainer = Ui.Element("iconContainer", root);
-        iconContainer.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(240, 200));
-        var icon = Ui.Image("icon", iconContainer, Color32.White);
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        icon.rectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(120, 120), new Vector2(0.5f, 1));
-        var value = Ui.Label("value", iconContainer, "", 52, TextAnchor.MiddleCenter, Gold);
-        value.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(300, 70), new Vector2(0.5f, 0));
-        iconContainer.gameObject.SetActive(false);
         var front = Ui.Image("boxFront", root, new Color32(210, 50, 60));
         front.raycastTarget = false;
         front.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 200));
@@ -105,6 +96,19 @@ public static class AdPopups
         cover.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270, 60));
         // The lid sits on the box: its own art is raised inside the cover element, which starts at zero.
         cover.rectTransform.pivot = new Vector2(0.5f, -1.7f);
+        // The prize comes out above the box and is drawn over the open lid.
+        var iconContainer = Ui.Element("iconContainer", root);
+        iconContainer.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(300, 200));
+        var icon = Ui.Image("icon", iconContainer, Color32.White);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        icon.rectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(120, 120), new Vector2(0.5f, 1));
+        var valueBg = Ui.Image("value panel", iconContainer, new Color32(14, 30, 60, 220));
+        valueBg.raycastTarget = false;
+        valueBg.rectTransform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(220, 70), new Vector2(0.5f, 0));
+        var value = Ui.Label("value", valueBg, "", 52, TextAnchor.MiddleCenter, Gold);
+        value.rectTransform.Stretch();
+        iconContainer.gameObject.SetActive(false);
         var button = root.gameObject.AddComponent<Image>(i => i.color = new Color32(0, 0, 0, 0));
         var gui = root.gameObject.AddComponent<AdPrizeGUI>(g =>
         {

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
+using SkiJump.Jumper.Simulation;
 
 namespace SkiJump.Scenery.Runtime;
 
@@ -24,13 +25,18 @@ public static class HillSceneryRuntime
     public const float FLOODLIGHT_INTENSITY = 0.8f;
     public const float FLOODLIGHT_ANGLE = 120f;
 
-    public static WeatherManager Build(Transform aRoot, string aHillId, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange)
+    public static WeatherManager Build(Transform aRoot, HillData aHill, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange, out SnowTrail aSnowTrail)
     {
+        string aHillId = aHill.file.id;
         var sun = new SceneObject(SUN_OBJECT, aRoot).transform;
         sun.rotation = Engine.Scenes.EulerMath.FromEuler(aSunRotation);
 
+        // The shader catalogue and the render cameras start before the bakes that use them.
+        new SceneObject("Shaders", aRoot).AddComponent<ShaderManager>();
+
         var floodlights = aRoot.Find(FLOODLIGHTS_OBJECT);
-        if (floodlights != null) AddFloodlightLamps(floodlights, aFloodlightRange);
+        // The lamps are published now, so the light-map bakes at start see them.
+        if (floodlights != null) AddFloodlightLamps(floodlights, aFloodlightRange).UpdateLights();
 
         var presets = WeatherPresetFile.Load(aContentRoot, aHillId);
         var o = new SceneObject(WEATHER_OBJECT, aRoot);
@@ -47,6 +53,12 @@ public static class HillSceneryRuntime
             r.directionalLight = sun;
             r.nearShadowCameraViewBoundsObjects = bounds;
         });
+        AddBakes(aRoot);
+
+        // The ski track lies in world positions: its object stays at the origin, outside the hill's root.
+        var trailMaterial = new Material(Shader.Find(HillShaders.SNOW_TRAIL)) { name = "Snow trail", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
+        aSnowTrail = new SceneObject("SnowTrail").AddComponent<SnowTrail>(t => { t.material = trailMaterial; t.hillParams = aHill.hillParams; });
+
         // The lamps' glow shows from quality 1 up.
         var glow = floodlights?.Find("Glow")?.gameObject;
         var shownFrom1 = glow != null ? new[] { glow } : [];
@@ -80,6 +92,45 @@ public static class HillSceneryRuntime
             });
         }
         return aFloodlights.gameObject.GetComponent<SpotLights>() ?? aFloodlights.gameObject.AddComponent<SpotLights>();
+    }
+
+    /// <summary>Terrain texture size of the scene-start bakes; the ski jump's light map is 2048 as its component says.</summary>
+    public const int TERRAIN_BAKE_SIZE = 2048;
+
+    /// <summary>
+    /// The terrain's layered material baked into one texture and the floodlights baked into light textures
+    /// over the terrain and the landing hill (its second texture coordinates, laid flat over x and z).
+    /// </summary>
+    private static void AddBakes(Transform aRoot)
+    {
+        if (aRoot.Find("Terrain") is { } terrain && terrain.gameObject.GetComponent<MeshRenderer>() is { } tr)
+        {
+            var layers = new Material(Shader.Find(HillShaders.TERRAIN_LAYERS)) { name = "Terrain layers", cull = CullMode.Off };
+            layers.mainTexture = tr.sharedMaterial?.mainTexture;
+            layers.color = tr.sharedMaterial?.color ?? ColorF.white;
+            layers.SetVector("_MainTex_ST", tr.sharedMaterial?.GetVector("_MainTex_ST") ?? Vector4.One);
+            terrain.gameObject.AddComponent<TerrainMaterialManager>(t => { t.materialToBake = layers; t.textureSize = TERRAIN_BAKE_SIZE; });
+            terrain.gameObject.AddComponent<SkiJumpLights>(l => l.size = 1024);
+        }
+        if (aRoot.Find("LandingHill") is { } landing && landing.gameObject.GetComponent<MeshFilter>()?.sharedMesh is { } mesh)
+        {
+            mesh.uv2 = FlatLayout(mesh.vertices);
+            landing.gameObject.AddComponent<SkiJumpLights>(l => { l.useUV2 = true; l.size = 1024; });
+        }
+    }
+
+    /// <summary>Texture coordinates laid flat over x and z across the vertices' extent (a slope is one sheet seen from above).</summary>
+    public static Vector2[] FlatLayout(Vector3[] aVertices)
+    {
+        if (aVertices.Length == 0) return [];
+        Vector3 min = aVertices[0], max = aVertices[0];
+        foreach (var v in aVertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        float sx = MathF.Max(max.X - min.X, 1e-4f), sz = MathF.Max(max.Z - min.Z, 1e-4f);
+        return aVertices.Select(v => new Vector2((v.X - min.X) / sx, (v.Z - min.Z) / sz)).ToArray();
     }
 
     private static void AddPreset(Transform aManager, Transform aRoot, WeatherPreset aPreset)

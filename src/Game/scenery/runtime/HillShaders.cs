@@ -10,4 +10,8 @@ public static class HillShaders
     public const string LIT = "Scenery/Lit";
     public const string SKY = "Scenery/Sky";
     public const string PARTICLE = "Scenery/Particle";
+    /// <summary>The ski track in the snow.</summary>
+    public const string SNOW_TRAIL = "Scenery/SnowTrail";
+    /// <summary>The terrain's layered material, drawn only into its bake.</summary>
+    public const string TERRAIN_LAYERS = "Scenery/TerrainLayers";
 }

@@ -32,6 +32,16 @@ public sealed class SnowTrail : Component
     public readonly SnowTrailStrip strip = new();
     public Mesh? trailMesh;
 
+    /// <summary>Hands the track the jumper and its skis' markers (done by whoever places the jumper on the hill).</summary>
+    public void Attach(IJumperOnHill aJumper, Transform aSkiContainer, Transform aSkiBack, Transform[] aTrailMarkers)
+    {
+        jumperControl = aJumper;
+        skiContainer = aSkiContainer;
+        skiBack = aSkiBack;
+        trailMarkers = aTrailMarkers;
+        strip.Clear();
+    }
+
     protected override void Start()
     {
         trailMesh = new Mesh("Snow trail");

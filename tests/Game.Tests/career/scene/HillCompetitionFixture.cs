@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
@@ -24,7 +25,8 @@ internal sealed class HillCompetitionFixture : IDisposable
 {
     public const string PLAYER = "小林 陽太";
 
-    public readonly HeadlessHost Host;
+    public readonly GameHost Host;
+    public readonly ScriptedInput Script;
     public readonly MemoryLogSink LogSink = new();
     public readonly MemoryCompetitionResultsStore Store = new();
     public readonly RecordingExit Exit = new();
@@ -42,7 +44,9 @@ internal sealed class HillCompetitionFixture : IDisposable
         Log.SetSinks(LogSink);
         ResultsManager.store = Store;
         CompetitionManager.random = new SystemRandomSource(aSeed);
-        Host = aHost as HeadlessHost ?? new HeadlessHost(aWidth, aHeight);
+        Host = aHost ?? new HeadlessHost(aWidth, aHeight);
+        if (Host is HeadlessHost headless) Script = headless.Script;
+        else Host.InputSource = Script = new ScriptedInput();
         Host.EnterContext();
         InputPrecise.ResetClock();
         ThumbInput.Reset();
@@ -52,9 +56,30 @@ internal sealed class HillCompetitionFixture : IDisposable
         aBeforeLoad?.Invoke(this);
         Host.Scenes.LoadScene(CompetitionLauncher.SCENE + ":" + aCompetition);
         ServiceRegistry.Current.Install<IHillExit>(Exit);
-        Assert.True(Host.RunUntil(() => SceneObject.FindObjectsOfType<CompetitionSceneManager>().Length > 0, 300), "the hill scene never opened");
+        Assert.True(RunUntil(() => SceneObject.FindObjectsOfType<CompetitionSceneManager>().Length > 0, 300), "the hill scene never opened");
         Manager = SceneObject.FindObjectsOfType<CompetitionSceneManager>()[0];
-        Host.RunFrames(2);
+        RunFrames(2);
+    }
+
+    public bool RunUntil(Func<bool> aCondition, int aMaxFrames)
+    {
+        if (Host is HeadlessHost h) return h.RunUntil(aCondition, aMaxFrames);
+        for (int i = 0; i < aMaxFrames; i++)
+        {
+            Host.RunFrame();
+            if (aCondition()) return true;
+        }
+        return false;
+    }
+
+    public void RunFrames(int aFrames)
+    {
+        if (Host is HeadlessHost h)
+        {
+            h.RunFrames(aFrames);
+            return;
+        }
+        for (int i = 0; i < aFrames; i++) Host.RunFrame();
     }
 
     public JumperControl Jumper => Manager.jumperControl!;
@@ -63,7 +88,7 @@ internal sealed class HillCompetitionFixture : IDisposable
     public static List<CompetitionRoundResult> Results(CompetitionRoundType aRound) => CompetitionManager.competitionResults[aRound];
 
     public void Run(Func<bool> aCondition, string aWhat, int aMaxFrames = 2400) =>
-        Assert.True(Host.RunUntil(aCondition, aMaxFrames), aWhat + $" (phase {Jumper.phase}, round {Round})\n"
+        Assert.True(RunUntil(aCondition, aMaxFrames), aWhat + $" (phase {Jumper.phase}, round {Round})\n"
             + string.Join("\n", LogSink.Lines.Where(l => l.Type != LogType.Log).TakeLast(3).Select(l => l.Message)));
 
     /// <summary>Opens the hill information and closes it, which starts the first jump.</summary>
@@ -89,24 +114,24 @@ internal sealed class HillCompetitionFixture : IDisposable
         Run(() => Manager.skipWaiting!.gameObject.activeSelf, "the ready button never came");
         Manager.OnSkipWaitingClick();
         Run(() => Jumper.phase == JumpPhase.Ready, "the player never got ready", 600);
-        Host.RunFrames(20);
-        Host.Script.Press(ThumbInput.LEFT_KEY);
-        Host.Script.Press(ThumbInput.RIGHT_KEY);
-        Host.RunFrames(2);
-        Host.Script.Release(ThumbInput.LEFT_KEY);
-        Host.Script.Release(ThumbInput.RIGHT_KEY);
+        RunFrames(20);
+        Script.Press(ThumbInput.LEFT_KEY);
+        Script.Press(ThumbInput.RIGHT_KEY);
+        RunFrames(2);
+        Script.Release(ThumbInput.LEFT_KEY);
+        Script.Release(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase == JumpPhase.Inrun, "no push", 300);
         Run(() => Jumper.jumper!.position.X - Jumper.autoJumpStart <= 0.3f || Jumper.phase != JumpPhase.Inrun, "no take-off point", 3000);
-        Host.Script.Press(ThumbInput.LEFT_KEY);
-        Host.Script.Press(ThumbInput.RIGHT_KEY);
+        Script.Press(ThumbInput.LEFT_KEY);
+        Script.Press(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase != JumpPhase.Inrun && Jumper.phase != JumpPhase.Jump, "no flight", 600);
         Run(() => Jumper.phase != JumpPhase.Fly ||
                   (InputPrecise.nowTime - Jumper.jumpAnimStartTime > Jumper.landingPhaseLockTime + 100 &&
                    Jumper.flyControl.IsReadyToLand(Jumper.jumper!.position, Jumper.lastPosition, Jumper.jumperCurrentV)), "no landing", 3000);
-        Host.Script.Release(ThumbInput.LEFT_KEY);
-        Host.Script.Release(ThumbInput.RIGHT_KEY);
+        Script.Release(ThumbInput.LEFT_KEY);
+        Script.Release(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase == JumpPhase.Waving, "the player never waved", 4000);
-        Host.RunFrames(2);
+        RunFrames(2);
     }
 
     /// <summary>Skips the walk-off; the next competitor sits down (or the round ends).</summary>
@@ -121,7 +146,7 @@ internal sealed class HillCompetitionFixture : IDisposable
     {
         Run(() => Jumper.phase != JumpPhase.Idle && !ScreenTransition.IsRunning, "no computer jumper on the hill");
         Manager.OnSkipToPlayerClick();
-        Host.RunFrames(1);
+        RunFrames(1);
         Run(() => !ScreenTransition.IsRunning, "the skip never uncovered");
     }
 
@@ -132,7 +157,7 @@ internal sealed class HillCompetitionFixture : IDisposable
         Run(() => view.State == ViewState.Shown, "the round summary never showed", 1200);
         Manager.OnHideSummaryClick();
         Run(() => view.State == ViewState.Hidden, "the summary did not close", 300);
-        Host.RunFrames(40);
+        RunFrames(40);
     }
 
     /// <summary>Plays the round through: the player jumps when it is his turn, computer jumpers are skipped.</summary>
@@ -165,14 +190,14 @@ internal sealed class HillCompetitionFixture : IDisposable
         Run(() => Manager.skipWaiting!.gameObject.activeSelf, "the ready button never came");
         Manager.OnSkipWaitingClick();
         Run(() => Jumper.phase == JumpPhase.Ready, "the player never got ready", 600);
-        Host.RunFrames(20);
-        Host.Script.Press(ThumbInput.LEFT_KEY);
-        Host.Script.Press(ThumbInput.RIGHT_KEY);
-        Host.RunFrames(2);
-        Host.Script.Release(ThumbInput.LEFT_KEY);
-        Host.Script.Release(ThumbInput.RIGHT_KEY);
+        RunFrames(20);
+        Script.Press(ThumbInput.LEFT_KEY);
+        Script.Press(ThumbInput.RIGHT_KEY);
+        RunFrames(2);
+        Script.Release(ThumbInput.LEFT_KEY);
+        Script.Release(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase == JumpPhase.Waving, "the player never waved", 6000);
-        Host.RunFrames(2);
+        RunFrames(2);
     }
 
     /// <summary>Plays the competition from the hill information up to the final's summary.</summary>
@@ -192,6 +217,7 @@ internal sealed class HillCompetitionFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        SynchronizationContext.SetSynchronizationContext(null);
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
         ResultsManager.ResetClassState();

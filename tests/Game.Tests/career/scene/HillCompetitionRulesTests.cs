@@ -162,6 +162,12 @@ public sealed class HillCompetitionRulesTests
         }
         f.PlayerJumps();
         var stored = BMSave.Manager.LoadHillRecord("holmfjell_K120")!;
+        if (f.Jumper.landingRate is LandingRate.Late or LandingRate.Overload or LandingRate.Balance)
+        {
+            // A fall never takes the record.
+            Assert.Equal(8f, stored.distance);
+            return;
+        }
         Assert.Equal(f.Jumper.jumpDistance, stored.distance);
         Assert.Equal(HillCompetitionFixture.PLAYER, stored.author);
         Assert.True(f.Manager.showRecordTimer < 0f, "the replay switches the badge off");

@@ -57,7 +57,7 @@ public sealed class HillCompetitionTests
         {
             if (f.Manager.roundSummary!.View.State == ViewState.Shown) f.CloseSummary();
             if (f.Manager.decoration!.activeSelf && f.Manager.decorationHideButton!.gameObject.activeSelf) f.Manager.OnHideSinglePlayerDecorationClick();
-            f.Host.RunFrames(120);
+            f.RunFrames(120);
         }
         Assert.Equal(1, f.Exit.Left);
         Assert.Equal(CompetitionState.Completed, f.Store.Load(JUNIOR_OPENER)!.state);

@@ -161,4 +161,22 @@ public class AdManagerTests
         Assert.Equal(NotificationState.Off, a.Badge.state);
         Assert.Null(a.F.OpenPopup(AdManager.AD_POPUP));
     }
+
+    [Fact]
+    public void The_advert_manager_made_with_the_menu_outlives_it_so_the_hill_flow_reaches_it()
+    {
+        using var a = new AdFixture();
+        a.F.Host.Scenes.LoadScene(SkiJump.Composition.StartupScenes.MENU);
+        a.F.Host.RunFrames(5);
+        var adverts = ServiceRegistry.Current.Get<SkiJump.Services.Adverts.IAdverts>();
+        Assert.NotNull(adverts);
+
+        a.F.Host.Scenes.LoadScene(SkiJump.Composition.StartupScenes.EMPTY);
+        a.F.Host.RunFrames(5);
+        a.F.Host.Scenes.LoadScene(SkiJump.Composition.StartupScenes.MENU);
+        a.F.Host.RunFrames(5);
+
+        Assert.Same(adverts, ServiceRegistry.Current.Get<SkiJump.Services.Adverts.IAdverts>());
+        Assert.Single(SceneObject.FindObjectsOfType<AdManager>());
+    }
 }

@@ -49,6 +49,82 @@ public class WeatherWindowTests
         Assert.True(Bright(shots["night_clear"]) > shots["night_clear"].Length / 4 / 50, "no lit snow at night");
         // Fog flattens the picture: far less contrast than a clear day.
         Assert.True(Spread(shots["fog"]) < Spread(shots["sunny"]) * 0.75, "the fog does not hide the far hill");
+
+        // Night at the lowest and the highest quality: quality 0 draws the 3D view at half size.
+        var quality = SceneObject.FindObjectsOfType<QualityManager>().Single();
+        m.ApplyWeather(m.GetWeatherByName("night_clear")!);
+        foreach (int q in new[] { 0, 3 })
+        {
+            quality.Apply(q);
+            for (int i = 0; i < 3; i++) host.RunFrame();
+            host.SaveScreenshot(Path.Combine(ArtifactFolder, "vuzeduv_K95_night_quality" + q + ".png"));
+            Assert.True(Bright(host.ReadScreen().Rgba) > shots["night_clear"].Length / 4 / 50, $"no lit snow at quality {q}");
+        }
+        Assert.Equal(1f, QualitySettings.renderScale);
+    }
+
+    [SkippableFact]
+    public void A_landing_leaves_a_ski_track_in_the_snow()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        Directory.CreateDirectory(ArtifactFolder);
+        using var env = new ViewFixture(desktop: true);
+        var host = (DesktopHost)env.Host;
+        var hill = HillData.Load(HillData.FindContentRoot(), "vuzeduv_K95");
+        var set = HillSceneBuilder.Build(hill);
+        var g = set.geometry;
+        var cam = new SceneObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(c => c.farClipPlane = 3000f);
+        // The skis: a container with one ski, its back marker and two track markers across it.
+        var jumper = new ScriptedJumper();
+        var skis = new SceneObject("Skis").transform;
+        new SceneObject("Ski", skis);
+        var back = new SceneObject("Back", skis).transform;
+        var left = new SceneObject("Left", skis).transform;
+        var right = new SceneObject("Right", skis).transform;
+        set.snowTrail!.Attach(jumper, skis, back, [left, right]);
+        host.RunFrame();
+        set.weather!.ApplyWeather(set.weather.GetWeatherByName("night_clear")!);
+
+        // Landing at the K point and sliding 50 m down the slope.
+        float x0 = g.kX, x1 = g.kX - 50f;
+        for (int i = 0; i <= 100; i++)
+        {
+            float x = x0 + (x1 - x0) * i / 100f;
+            jumper.Position = new Vector3(x, g.LandingY(x), 0);
+            back.position = new Vector3(x + 0.8f, g.LandingY(x + 0.8f), 0);
+            left.position = new Vector3(x, g.LandingY(x) + 0.3f, -0.18f);
+            right.position = new Vector3(x, g.LandingY(x) + 0.3f, 0.18f);
+            host.RunFrame();
+        }
+        var trail = set.snowTrail;
+        Assert.Equal(40, trail.strip.vertices.Count);
+        Assert.All(trail.strip.vertices, v => Assert.InRange(v.Y - hill.hillParams.GetProfileY(v.X), 0f, 0.02f));
+        // From above and behind the end of the track, looking down the slope along it.
+        float xe = x1 + 12f;
+        var eye = new Vector3(xe + 10f, g.LandingY(xe) + 6f, 2.5f);
+        cam.transform.position = eye;
+        cam.transform.rotation = SceneryMath.LookRotation(new Vector3(x1 + 2f, g.LandingY(x1 + 2f), 0) - eye, Vector3.UnitY);
+        host.RunFrame();
+        host.SaveScreenshot(Path.Combine(ArtifactFolder, "vuzeduv_K95_ski_track.png"));
+        var with = host.ReadScreen().Rgba;
+        trail.gameObject.SetActive(false);
+        host.RunFrame();
+        var without = host.ReadScreen().Rgba;
+        int changed = 0;
+        for (int i = 0; i < with.Length; i += 4)
+            if (Math.Abs(with[i] - without[i]) + Math.Abs(with[i + 1] - without[i + 1]) + Math.Abs(with[i + 2] - without[i + 2]) > 30) changed++;
+        Assert.True(changed > 500, $"the track shows in only {changed} px");
+        // Waving clears the track.
+        trail.gameObject.SetActive(true);
+        jumper.Phase = JumpPhase.Waving;
+        host.RunFrame();
+        Assert.Empty(trail.strip.vertices);
+    }
+
+    private sealed class ScriptedJumper : IJumperOnHill
+    {
+        public Vector3 Position { get; set; }
+        public JumpPhase Phase { get; set; } = JumpPhase.Outrun;
     }
 
     private static double Mean(byte[] rgba)

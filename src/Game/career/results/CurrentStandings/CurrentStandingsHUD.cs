@@ -99,7 +99,7 @@ public sealed class CurrentStandingsHUD : Component
             {
                 r.sequenceNumber = HudKit.Text("sequenceNumber", plate, "", 32, TextAnchor.MiddleCenter, HudKit.Accent).At(0, 0, 56, 62);
                 r.flag = Ui.Image("flag", plate, Color32.White).At(62, -16, 45, 30);
-                r.nameSkiJumper = HudKit.Text("nameSkiJumper", plate, "", 24).At(115, 0, 140, 62);
+                r.nameSkiJumper = HudKit.Text("nameSkiJumper", plate, "", 26).At(115, 0, 140, 62);
                 r.surnameSkiJumper = HudKit.Text("surnameSkiJumper", plate, "", 28).At(255, 0, 180, 62);
                 r.points = HudKit.Text("points", plate, "", 28, TextAnchor.MiddleRight).At(430, 0, 120, 62);
             });

@@ -353,7 +353,8 @@ public partial class Manager : Singleton<Manager>
     /// <summary>The component's destruction: write what changed and wait for it.</summary>
     public static void SaveAndFlush()
     {
-        if (manager == null) return;
+        // A stopped save writes nothing more, also not on the way out.
+        if (manager == null || stopFault != null) return;
         manager.Save();
         manager.Flush();
     }

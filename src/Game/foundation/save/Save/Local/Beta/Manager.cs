@@ -121,7 +121,7 @@ public sealed partial class Manager : Save.IManager
             // The retry waits: its result decides whether the game can go on.
             if (!(save.Save() && save.Flush()))
             {
-                fault = save.LastFault ?? first ?? new BMSave.SaveFault(BMSave.SaveFaultKind.WriteFailed, FileUtils.ResolvePath(Directory));
+                fault = first ?? save.LastFault ?? new BMSave.SaveFault(BMSave.SaveFaultKind.WriteFailed, FileUtils.ResolvePath(Directory));
                 return false;
             }
         }
