@@ -332,7 +332,7 @@ internal sealed class RenderListBuilder
     public void Add(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model)
     {
         var box = Frustum.WorldBounds(mesh.bounds, model);
-        if (!_frustum.Intersects(box))
+        if (_camera.frustumCulling && !_frustum.Intersects(box))
         {
             _list.Culled++;
             return;
