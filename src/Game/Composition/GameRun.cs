@@ -23,6 +23,8 @@ public static class GameRun
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<IQaFeatures>(new SkiJump.Debug.DebugQaFeatures());
         ServiceRegistry.Current.Install<IQaUser>(new DebugQaUser());
+        ServiceRegistry.Current.Install<SkiJump.Debug.ISeasonSummaryShower>(new SeasonSummaryShower());
+        ServiceRegistry.Current.Install<IEquipmentSkillSource>(new EquipmentSkillSource());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
         JumperShirtManager.Context = new CompetitionShirtContext();

@@ -134,6 +134,21 @@ public class CareerRunTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_finish_season_shows_the_career_season_summary()
+    {
+        // Nothing while the season runs; the summary once "finish_season" marks it finished.
+        _manager.OnMainMenuLoad();
+        new SkiJump.Composition.SeasonSummaryShower().CheckAndShowSeasonSummary();
+        Assert.Null(Top(SeasonSummaryPopup.POPUP));
+
+        ServiceRegistry.Current.Install<SkiJump.Debug.ISeasonSummaryShower>(new SkiJump.Composition.SeasonSummaryShower());
+        QVD.Debug.DebugExecutableFeatures.featuresMethods[SkiJump.Debug.DebugFeatureIds.FINISH_SEASON]();
+
+        Assert.Equal(1, _finished.Value);
+        Assert.NotNull(Top(SeasonSummaryPopup.POPUP));
+    }
+
+    [Fact]
     public void The_season_trophy_counts_every_completed_competition()
     {
         // At the season's end the slot has fallen back to the first competition; its win must still count.
