@@ -38,6 +38,8 @@ public static class HillSceneryRuntime
         // The lamps are published now, so the light-map bakes at start see them.
         if (floodlights != null) AddFloodlightLamps(floodlights, aFloodlightRange).UpdateLights();
 
+        AddInrunLamps(aRoot, aHill);
+
         var presets = WeatherPresetFile.Load(aContentRoot, aHillId);
         var o = new SceneObject(WEATHER_OBJECT, aRoot);
         o.AddComponent<GlobalLightManager>(l => l.directionalLight = sun);
@@ -92,6 +94,47 @@ public static class HillSceneryRuntime
             });
         }
         return aFloodlights.gameObject.GetComponent<SpotLights>() ?? aFloodlights.gameObject.AddComponent<SpotLights>();
+    }
+
+    public const string INRUN_LIGHTS_OBJECT = "InrunLights";
+    public const float INRUN_LAMP_SPACING = 6f;
+
+    /// <summary>
+    /// Small lamps on both rails of the in-run, from the take-off edge to below the start, lined up by the
+    /// in-run lamp placer; each carries a point lamp of the container on "InrunLights".
+    /// </summary>
+    private static void AddInrunLamps(Transform aRoot, HillData aHill)
+    {
+        var data = aHill.skiJumpData;
+        float top = aHill.file.inrunProfile.Length > 0 ? aHill.file.inrunProfile[0][0] : 0f;
+        var xs = SkiJump.Scenery.Tools.InrunLightsPlacer.LampPositions(400, INRUN_LAMP_SPACING, x => data.GetProfileY(-x));
+        int count = xs.Count(x => x < top - 4f);
+        if (count == 0) return;
+        var o = new SceneObject(INRUN_LIGHTS_OBJECT, aRoot);
+        var mesh = MeshBuilder.Box(new Vector3(0.35f, 0.18f, 0.25f), "Inrun lamp");
+        var material = new Material(Shader.Find("Engine/Unlit")) { name = "Inrun lamp", color = new ColorF(1f, 0.93f, 0.78f) };
+        foreach (var side in new[] { SkiJump.Scenery.Tools.InrunLightsPlacer.LEFT, SkiJump.Scenery.Tools.InrunLightsPlacer.RIGHT })
+        {
+            var group = new SceneObject(side, o.transform).transform;
+            for (int i = 0; i < count; i++)
+            {
+                var lamp = new SceneObject("Lamp_" + i, group);
+                lamp.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+                lamp.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+                lamp.AddComponent<PointLight>(p => { p.color = new ColorF(1f, 0.9f, 0.75f); p.intensity = 0.5f; p.attenuation = 6f; });
+            }
+        }
+        var placer = o.AddComponent<SkiJump.Scenery.Tools.InrunLightsPlacer>(p =>
+        {
+            p.skiJumpData = data;
+            p.count = count;
+            p.spacing = INRUN_LAMP_SPACING;
+            p.zOffset = 1.85f;
+            p.yOffset = 1.0f;
+            p.rotation = 20f;
+        });
+        placer.UpdateLights();
+        o.AddComponent<PointLights>().UpdateLights();
     }
 
     /// <summary>Terrain texture size of the scene-start bakes; the ski jump's light map is 2048 as its component says.</summary>
