@@ -1,18 +1,29 @@
-using Engine.Storage;
-
 namespace Engine.Rendering;
 
 /// <summary>
-/// Screen and quality settings: the scale the 3D view renders at (below 1 it draws into a smaller target
-/// that is scaled up to the window, under the 2D overlays) and the anti-aliasing sample count, which the
-/// window takes when it opens: a change is kept in the preferences and holds from the next start.
+/// Rendering quality the game sets. <see cref="renderScale"/> is the fraction of the window the 3D view
+/// renders at (below 1 it draws into a smaller target scaled up to the window, under the 2D overlays).
+/// <see cref="antiAliasing"/> is the multisample count of the screen's 3D view (0 or 1 off, else 2, 4 or 8):
+/// the window itself is not multisampled; the renderer draws the screen's cameras into a multisampled buffer
+/// of that count and resolves it before the 2D overlays, so the choice can change while the window is open.
+/// A driver that cannot give the count gets the most it offers, or none.
 /// </summary>
 public static class QualitySettings
 {
-    /// <summary>Preference key of the anti-aliasing sample count.</summary>
-    public const string ANTI_ALIASING_KEY = "QualitySettings.antiAliasing";
-
+    private static int _antiAliasing;
     private static float _renderScale = 1f;
+
+    public static int antiAliasing
+    {
+        get => _antiAliasing;
+        set => _antiAliasing = value switch
+        {
+            <= 1 => 0,
+            <= 2 => 2,
+            <= 4 => 4,
+            _ => 8,
+        };
+    }
 
     /// <summary>Fraction of the window's width and height the 3D view renders at, in (0, 1].</summary>
     public static float renderScale
@@ -25,18 +36,10 @@ public static class QualitySettings
     public static (int Width, int Height) ScaledSize(int aWidth, int aHeight) =>
         (Math.Max(1, (int)(aWidth * _renderScale)), Math.Max(1, (int)(aHeight * _renderScale)));
 
-    /// <summary>Anti-aliasing samples (0 off, 2, 4 or 8); stored for the next start of the window.</summary>
-    public static int antiAliasing
+    /// <summary>Back to full-size rendering without anti-aliasing (tests).</summary>
+    public static void ResetForTests()
     {
-        get => Preferences.Default.GetInt(ANTI_ALIASING_KEY, -1) is var v && v >= 0 ? v : 4;
-        set
-        {
-            int samples = value <= 1 ? 0 : value <= 2 ? 2 : value <= 4 ? 4 : 8;
-            if (Preferences.Default.GetInt(ANTI_ALIASING_KEY, -1) == samples) return;
-            Preferences.Default.SetInt(ANTI_ALIASING_KEY, samples);
-        }
+        _renderScale = 1f;
+        _antiAliasing = 0;
     }
-
-    /// <summary>Back to full-size rendering (tests).</summary>
-    public static void ResetForTests() => _renderScale = 1f;
 }

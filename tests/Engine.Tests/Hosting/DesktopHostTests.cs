@@ -50,4 +50,22 @@ public class DesktopHostTests
         int right = row + (width - 5) * 4;
         Assert.True(rgba[right] > 200 && rgba[right + 1] > 200 && rgba[right + 2] > 200, "right bar is not white");
     }
+
+    // A virtual X server resets when its last client leaves; a window opened during that reset used to
+    // crash the process. The tests open windows one after another, so this must hold every time.
+    [SkippableFact]
+    public void Windows_open_and_close_one_after_another_in_one_process()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable, "no display (run under xvfb-run)");
+        for (int n = 0; n < 16; n++)
+        {
+            using var host = new DesktopHost(new DesktopOptions { Width = 160, Height = 120, VSync = false, Resizable = false, Msaa = false, Title = "window " + n });
+            host.ClearColor = new Color32(200, 30, 30);
+            host.RunFrame();
+            var (width, height, rgba) = host.ReadScreen();
+            Assert.Equal(width * height * 4, rgba.Length);
+            Assert.True(rgba[0] > 150 && rgba[1] < 80, $"window {n} drew nothing");
+        }
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Assert.True(DisplayKeepAlive.IsHeld);
+    }
 }

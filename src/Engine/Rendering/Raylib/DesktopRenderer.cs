@@ -14,8 +14,11 @@ public static class DesktopRenderer
         ArgumentNullException.ThrowIfNull(host);
         if (ReferenceEquals(_attached, host) && Graphics.Backend is RaylibRenderBackend { Alive: true }) return;
         _attached = host;
+        // A target made for an earlier window belongs to its closed GPU context: never draw into it or free it here.
+        _scaled = null;
         var backend = new RaylibRenderBackend();
         Graphics.Backend = backend;
+        GraphicsDevice.Set(GlFunctions.String(GlFunctions.GL_VENDOR), GlFunctions.String(GlFunctions.GL_RENDERER), GlFunctions.String(GlFunctions.GL_VERSION));
         host.Render3D = _ =>
         {
             if (!backend.Alive) return;

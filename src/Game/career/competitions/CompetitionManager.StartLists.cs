@@ -156,8 +156,7 @@ public partial class CompetitionManager
 
     // The pairs' duels on the first round's results so far.
     private IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> KOPairs() =>
-        KnockOutPairs.Duels(GetFourHillsPairs(), Results(CompetitionRoundType.FirstRound).Count,
-            c => GetSkiJumperResult(c.skiJumper, CompetitionRoundType.FirstRound));
+        KnockOutPairs.Duels(GetFourHillsPairs(), c => GetSkiJumperResult(c.skiJumper, CompetitionRoundType.FirstRound));
 
     // ---- Turns and bibs ----
 

@@ -27,19 +27,19 @@ public static class KnockOutPairs
     }
 
     /// <summary>
-    /// The duels of the list's first aResultCount entries (at most the whole list; the number of first-round
-    /// results so far), taken two by two from the end of that part, last first. The worse qualifier wins only
-    /// with more first-round points, so a tie goes to the better qualifier; a jumper without a first-round
-    /// result (not yet jumped) loses to one with a result.
+    /// The duels of the pairs, each decided by its own two entries (2k the better qualifier, 2k + 1 the worse),
+    /// last pair first. The worse qualifier wins only with more first-round points, so a tie goes to the
+    /// better qualifier; a jumper without a first-round result (not yet jumped) loses to one with a result,
+    /// and a pair of which neither has jumped yet has no duel.
     /// </summary>
-    public static IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> Duels(List<Competitor> aPairs, int aResultCount,
+    public static IEnumerable<(CompetitionRoundResult? Winner, CompetitionRoundResult? Loser)> Duels(List<Competitor> aPairs,
         Func<Competitor, CompetitionRoundResult?> aFirstRoundResult)
     {
-        int count = Math.Min(aResultCount, aPairs.Count);
-        for (int i = count - 1; i >= 1; i -= 2)
+        for (int k = aPairs.Count / 2 - 1; k >= 0; k--)
         {
-            var better = aFirstRoundResult(aPairs[i - 1]);
-            var worse = aFirstRoundResult(aPairs[i]);
+            var better = aFirstRoundResult(aPairs[2 * k]);
+            var worse = aFirstRoundResult(aPairs[2 * k + 1]);
+            if (better == null && worse == null) continue;
             bool worseWins = worse != null && (better == null || better.points < worse.points);
             yield return worseWins ? (worse, better) : (better, worse);
         }

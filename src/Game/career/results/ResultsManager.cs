@@ -81,6 +81,7 @@ public class ResultsManager : Singleton<ResultsManager>
                                ?? f1.FirstOrDefault(x => ReferenceEquals(x.skiJumper, r.skiJumper))?.points ?? 0f;
             Add(r, r.points + firstRound + QualificationPoints(r.skiJumper));
         }
+        int finalRows = rows.Count;
         // The knock-out cup's eliminated jumpers keep their first-round points alone.
         foreach (var r in f1)
             Add(r, knockOut ? r.points : r.points + QualificationPoints(r.skiJumper));
@@ -90,8 +91,23 @@ public class ResultsManager : Singleton<ResultsManager>
         int playerPlace = aReason == PlayerAbsenceReason.Cancelled
             ? rows.Count
             : CompetitionManager.GetCurrentSkiJumperPlace(null, CompetitionRoundType.FinalRound);
+        // A player knocked out of the knock-out cup ranks after every finalist, whatever his first-round place.
+        if (knockOut && aReason != PlayerAbsenceReason.Cancelled && f2.Count > 0
+            && !f2.Any(r => r.skiJumper == null) && f1.Any(r => r.skiJumper == null))
+            playerPlace = KnockedOutPlace(rows, finalRows);
         return new CompetitionResultsSave(playerPlace, playerInjury, aReason, FinalComplete(f2) ? CompetitionState.Completed : CompetitionState.Started,
             rows.ToArray());
+    }
+
+    // The place of the player's row among the rows after the finalists' (ties on points share the better place).
+    private static int KnockedOutPlace(List<CompetitorResultSave> aRows, int aFinalRows)
+    {
+        int own = aRows.FindIndex(aFinalRows, r => r.name == null);
+        if (own < 0) return -1;
+        int ahead = 0;
+        for (int i = aFinalRows; i < own; i++)
+            if (aRows[i].points > aRows[own].points) ahead++;
+        return aFinalRows + ahead + 1;
     }
 
     // Complete only once the final is the round in progress and every entry of its start list has a result.

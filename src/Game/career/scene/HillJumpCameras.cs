@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Tweening;
 using SkiJump.Jumper.Cameras;
 using SkiJump.Jumper.Control;
 
@@ -69,13 +70,39 @@ public sealed class HillJumpCameras : IJumpCameras
         }
     }
 
+    /// <summary>
+    /// The fly-in: over aDuration the camera glides with an in-out cubic ease to the in-run back camera's
+    /// start pose and field of view; when the turn completes the back camera takes over, the wind sway stops
+    /// and aDone runs. Without a back camera only the time passes.
+    /// </summary>
     public void MoveToInrunStart(float aDuration, Action aDone)
     {
-        // The in-run back camera takes the start pose itself; the fly-in keeps its time.
+        CancelMoveToInrunStart();
         var host = Engine.Hosting.GameHost.Current;
-        if (host == null) aDone();
-        else host.Tweens.DelayedCall(aDuration, aDone, _camera);
+        if (host == null)
+        {
+            aDone();
+            return;
+        }
+        var back = Get<InrunCameraBack>();
+        var cam = _camera.GetComponent<Engine.Rendering.Camera>();
+        if (back?.jumperControl == null || cam == null)
+        {
+            host.Tweens.DelayedCall(aDuration, aDone, _camera);
+            return;
+        }
+        var t = _camera.transform;
+        host.Tweens.To(() => t.position, v => t.position = v, back.GetStartPosition(), aDuration, _camera).SetEase(Ease.InOutCubic);
+        host.Tweens.To(() => cam.fieldOfView, v => cam.fieldOfView = v, back.inrunStartFOV, aDuration, _camera).SetEase(Ease.InOutCubic);
+        host.Tweens.To(() => t.rotation, v => t.rotation = v, back.GetStartRotation(), aDuration, _camera).SetEase(Ease.InOutCubic)
+            .OnComplete(() =>
+            {
+                Enable<CameraWind>(false);
+                aDone();
+            });
     }
+
+    public void CancelMoveToInrunStart() => Engine.Hosting.GameHost.Current?.Tweens.KillAll(_camera);
 
     public void ShowInrunBack()
     {

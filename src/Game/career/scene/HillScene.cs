@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Jumper.Cameras;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
 using SkiJump.Scenery;
 
 namespace SkiJump.Career.Scene;
@@ -28,6 +30,8 @@ public sealed class HillScene
     /// <summary>Builds the hill's set from its data, then its camera rig.</summary>
     public static HillScene Build(HillData aHill, HillLook? aLook = null)
     {
+        // The jumper on the hill plays the jump's sounds by address.
+        JumperSounds.Register(AssetCatalog.Default);
         var set = HillSceneBuilder.Build(aHill, aLook);
         var rig = HillCameraRig.Build(set);
         return new HillScene

@@ -41,7 +41,7 @@ public sealed class InrunCameraBack : Component
     public Vector2 vibrationDuration;
     public Vector2 vibrationTimer;
 
-    public float outrunStartTime;
+    public float outrunStartTime = -1f;
     public float wagaMax = 1f;
     public float wagaMin = 0.5f;
     public int wagaWide = 1;
@@ -131,6 +131,8 @@ public sealed class InrunCameraBack : Component
         float step = CalcStep(x);
         float early = CalcEarly(x);
 
+        // The outrun's orbit starts when the outrun (or a crash) is first seen in this jump, wherever that is.
+        if (phase is not (JumpPhase.Outrun or JumpPhase.Stopping or JumpPhase.Ragdoll)) outrunStartTime = -1f;
         if (phase <= JumpPhase.Jump) _zPosition = z;
         else if (phase is JumpPhase.Fly or JumpPhase.Landing or JumpPhase.Outrun or JumpPhase.Stopping or JumpPhase.Ragdoll)
             _zPosition += (z - _zPosition) * _zAxisFollowSpeed * aDeltaTime;
@@ -168,10 +170,6 @@ public sealed class InrunCameraBack : Component
                 var look = EulerMath.FromEuler(EulerMath.ToEuler(CameraMath.LookAt(position, jp)) + outrunRotation);
                 rotation = Quaternion.Lerp(rotation, look, ease);
                 fov = CameraMath.Lerp(fov, 60f, ease);
-            }
-            else
-            {
-                outrunStartTime = -1f;
             }
         }
 

@@ -13,6 +13,9 @@ public interface IJumpCameras
     /// <summary>Flies to the in-run start over aDuration and then calls aDone (the player's way to Ready).</summary>
     void MoveToInrunStart(float aDuration, Action aDone);
 
+    /// <summary>Stops a fly-in that is under way; its completion is not called.</summary>
+    void CancelMoveToInrunStart();
+
     /// <summary>Enables the in-run back camera and so on for the in-run, after the fly-in.</summary>
     void ShowInrunBack();
 

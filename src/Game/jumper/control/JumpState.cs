@@ -101,6 +101,9 @@ public sealed class JumpState
         flightTime += aDeltaTime;
     }
 
-    /// <summary>The mean lean of the flight (0 before any flight time).</summary>
-    public float MeanFlightBalance => flightTime > 0f ? flightBalanceSummary / flightTime : 0f;
+    /// <summary>
+    /// The mean lean of the flight; not a number without flight time (a fall with no take-off), which the
+    /// judges turn into notes of 0.
+    /// </summary>
+    public float MeanFlightBalance => flightTime > 0f ? flightBalanceSummary / flightTime : float.NaN;
 }

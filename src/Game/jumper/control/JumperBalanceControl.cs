@@ -31,7 +31,7 @@ public sealed class JumperBalanceControl : Component, IFlightWind
     public JumperControl? jumperControl;
 
     /// <summary>The stored steering sense (0 or 1), read at every reset.</summary>
-    public Func<int> steeringDirectionSource = ReadSteeringDirection;
+    public Func<int> steeringDirectionSource = JumpSettings.SteeringDirection;
 
     public IRandomSource random = RandomSource.Shared;
 
@@ -119,7 +119,4 @@ public sealed class JumperBalanceControl : Component, IFlightWind
         touchCount = 0;
         steeringDirection = steeringDirectionSource();
     }
-
-    private static int ReadSteeringDirection() =>
-        GameDataManager.HasInstance ? GameDataManager.Instance?.GetIntData(GameDataManager.steeringDirection)?.Value ?? 0 : 0;
 }

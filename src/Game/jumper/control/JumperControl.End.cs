@@ -140,7 +140,9 @@ public sealed partial class JumperControl
     /// <summary>The walk-away: the next competitor sits down, or the hill goes idle.</summary>
     public void JumperWalkedAway()
     {
-        if (phase != JumpPhase.Waving) return;
+        // The animation's event and the skip may both come before the transition has run: one walk-away only.
+        if (phase != JumpPhase.Waving || _walkAwayStarted) return;
+        _walkAwayStarted = true;
         if (competition.HasNextCompetitor()) scene.RunBehindTransition(() => scene.SetWaitingForJumpAsync(true));
         else scene.RunBehindTransition(SetIdle);
     }

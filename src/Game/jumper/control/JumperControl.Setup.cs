@@ -73,6 +73,9 @@ public sealed partial class JumperControl
     /// <summary>Seats the current competitor on the gate.</summary>
     public void SetWaitingForJump(bool aIsWaitingCameraDisabled)
     {
+        EnsureStarted();
+        StopWaitingRoutines();
+        _walkAwayStarted = false;
         if (animator != null) animator.transform.localRotation = modelRestRotation;
         bool player = IsPlayer;
         if (!aIsWaitingCameraDisabled) cameras.waitingCameraEnabled = player;
@@ -99,6 +102,7 @@ public sealed partial class JumperControl
             if (player) airFlowLiftForce = new Vector3(0f, PlayerAirFlowLiftForce(), 0f);
             cameras.npcCameraEnabled = !player;
         }
+        cameras.CancelMoveToInrunStart();
         cameras.DisableJumpCameras();
         isWaiting = false;
         hasJumped = false;
@@ -125,6 +129,8 @@ public sealed partial class JumperControl
     /// <summary>To Ready: the player after the camera's 2 s fly-in, a computer jumper at once.</summary>
     public void StartReadyPhase()
     {
+        // Only a seated jumper gets ready (a routine or a fly-in that outlived its seat finds another phase).
+        if (phase != JumpPhase.Waiting) return;
         bool player = IsPlayer;
         if (player ? !cameras.waitingCameraEnabled : !cameras.npcCameraEnabled) return;
         cameras.waitingCameraEnabled = false;
@@ -139,6 +145,16 @@ public sealed partial class JumperControl
             cameras.ShowInrunBack();
             if (phase == JumpPhase.Waiting) phase = JumpPhase.Ready;
         });
+    }
+
+    /// <summary>Stops a computer jumper's waiting routines: the seat they belong to is over.</summary>
+    private void StopWaitingRoutines()
+    {
+        if (_npcReadyRoutine != null) StopCoroutine(_npcReadyRoutine);
+        if (npcRoutine != null) StopCoroutine(npcRoutine);
+        _npcReadyRoutine = null;
+        npcRoutine = null;
+        canSpeedUpNPCSkip = false;
     }
 
     private IEnumerator StartNPCReadyAfterDelay(float aDelay)
@@ -173,6 +189,10 @@ public sealed partial class JumperControl
     /// <summary>Back to Idle: the jumper on the seat, the next competitor (if any) seated.</summary>
     public void SetIdle()
     {
+        EnsureStarted();
+        StopWaitingRoutines();
+        cameras.CancelMoveToInrunStart();
+        _walkAwayStarted = false;
         competition.isResultSaved = false;
         if (animator != null) animator.enabled = true;
         ReattachRoot();

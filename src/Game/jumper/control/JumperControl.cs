@@ -125,6 +125,7 @@ public sealed partial class JumperControl : Component
 
     // Tuning and scene placement of the jump.
     public Coroutine? npcRoutine;
+    private Coroutine? _npcReadyRoutine;
     public Vector3 airFlowLiftForce = new(0f, 1f, 0f);
     public Vector3 additionalWindLiftForce = new(0f, 0.07f, 0f);
     public Vector3 wavingPosition = new(-200f, -50f, 0f);
@@ -140,6 +141,9 @@ public sealed partial class JumperControl : Component
     private int _latchFrame = -1;
     private bool _primaryLatched, _secondaryLatched;
     private bool _physicsOn;
+    private bool _started;
+    private bool _escapeLatched;
+    private bool _walkAwayStarted;
     private readonly HashSet<string> _missingStates = new(StringComparer.Ordinal);
 
     /// <summary>States the jump asked for that the animator does not have (each logged once).</summary>
@@ -165,8 +169,16 @@ public sealed partial class JumperControl : Component
         current = this;
     }
 
-    protected override void Start()
+    protected override void Start() => EnsureStarted();
+
+    /// <summary>
+    /// Builds the jump's simulations and dresses the jumper, once: at the controller's start, or earlier when
+    /// the scene seats the jumper before the controller has started (its own start may come later in the frame).
+    /// </summary>
+    public void EnsureStarted()
     {
+        if (_started) return;
+        _started = true;
         if (competition == null) throw new InvalidOperationException("JumperControl needs a competition before it starts.");
         if (SceneObject.FindObjectsOfType<InputPrecise>().Length == 0) gameObject.AddComponent<InputPrecise>();
         simulation ??= new JumperInrunSimulation(skiJumpData);
@@ -229,6 +241,14 @@ public sealed partial class JumperControl : Component
         _latchFrame = Time.frameCount;
         if (InputPrecise.GetMouseButtonDown(0)) _primaryLatched = true;
         if (InputPrecise.GetMouseButtonDown(1)) _secondaryLatched = true;
+        if (Input.GetKeyDown(Key.Escape)) _escapeLatched = true;
+    }
+
+    private bool TakeEscape()
+    {
+        bool b = _escapeLatched;
+        _escapeLatched = false;
+        return b;
     }
 
     private bool TakePrimary()
@@ -260,7 +280,7 @@ public sealed partial class JumperControl : Component
         float dt = Time.fixedDeltaTime * gameSpeed;
         Step(phase, dt);
         // Presses no phase of this step wanted do not carry over to a later phase.
-        _primaryLatched = _secondaryLatched = false;
+        _primaryLatched = _secondaryLatched = _escapeLatched = false;
     }
 
     private void Step(JumpPhase aPhase, float dt)
@@ -276,7 +296,7 @@ public sealed partial class JumperControl : Component
                 {
                     isWaiting = true;
                     canSpeedUpNPCSkip = true;
-                    StartCoroutine(StartNPCReadyAfterDelay(0f));
+                    _npcReadyRoutine = StartCoroutine(StartNPCReadyAfterDelay(0f));
                     npcRoutine = StartCoroutine(HideWaitingHUD(NPC_WAITING_HUD_DELAY));
                 }
                 break;
@@ -330,7 +350,7 @@ public sealed partial class JumperControl : Component
                 ProcessSkiJumperStopping();
                 break;
             case JumpPhase.Replay:
-                if (Input.GetKeyDown(Key.Escape)) SkipReplay();
+                if (TakeEscape()) SkipReplay();
                 break;
             case JumpPhase.Waving:
                 break;
@@ -511,4 +531,5 @@ public sealed partial class JumperControl : IJumperViewSource
     JumpPhase IJumperViewSource.phase => phase;
     Transform? IJumperViewSource.root => root;
     Transform? IJumperViewSource.jumper => jumper;
+    float IJumperViewSource.wind => competition.wind;
 }

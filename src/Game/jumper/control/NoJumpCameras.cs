@@ -18,6 +18,8 @@ public sealed class NoJumpCameras : IJumpCameras
         else host.Tweens.DelayedCall(aDuration, aDone, this);
     }
 
+    public void CancelMoveToInrunStart() => Engine.Hosting.GameHost.Current?.Tweens.KillAll(this);
+
     public void ShowInrunBack() { }
     public void ShowFloating() { }
     public void ShowWalkingAway() { }

@@ -11,4 +11,6 @@ public interface IJumperViewSource
     Transform? root { get; }
     /// <summary>The transform that is moved along the hill.</summary>
     Transform? jumper { get; }
+    /// <summary>The wind of the current jump in m/s (positive is head wind).</summary>
+    float wind { get; }
 }

@@ -20,8 +20,8 @@ public class JumperShadow : Component
     public Camera? shadowCamera;
     public RenderTexture? shadowTex;
 
-    /// <summary>The scene's light (its light manager); none gives a light from above and no floodlights.</summary>
-    public static Func<IJumperShadowLight?> CurrentLight = () => null;
+    /// <summary>The scene's light; by default the light the scene publishes to the shaders.</summary>
+    public IJumperShadowLight light = new PublishedShadowLight();
 
     /// <summary>The game value "graphicsQuality" (0 to 3).</summary>
     public static Func<int> GraphicsQuality = () => GameDataManager.Instance?.GetIntData(GameDataManager.graphicsQuality)?.Value ?? 2;
@@ -72,13 +72,12 @@ public class JumperShadow : Component
         cam.cullingMask = phase is JumpPhase.Inrun or JumpPhase.Outrun
             ? LayerMask.GetMask("Jumper", "Equipment", "SkiShadow")
             : LayerMask.GetMask("Jumper", "Equipment", "Ski");
-        var light = CurrentLight();
         var ct = cam.transform;
-        ct.rotation = EulerMath.FromEuler(light?.jumperShadowLightRotation ?? new Vector3(90, 0, 0));
+        ct.rotation = EulerMath.FromEuler(light.jumperShadowLightRotation);
         var root = jumperControl?.root ?? transform;
         var jumper = jumperControl?.jumper ?? transform;
         float x = jumper.position.X;
-        float intensity = light?.artificalLightsIntensity ?? 0f;
+        float intensity = light.artificalLightsIntensity;
         var (distance, transition) = Placement(x, intensity);
         var anchor = distance > 3f ? root : jumper;
         ct.position = anchor.position - ct.forward * distance;

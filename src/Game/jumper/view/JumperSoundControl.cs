@@ -24,9 +24,6 @@ public class JumperSoundControl : Component, IJumperSounds
     public JumpPhase prevJumpPhase = JumpPhase.Waving;
     public AudioSource? primarySource, windSource, strongWindSource;
 
-    /// <summary>The competition's wind in m/s (positive is head wind).</summary>
-    public static Func<float> CurrentWind = () => 0f;
-
     protected override void Start()
     {
         primarySource = gameObject.AddComponent<AudioSource>(s => s.playOnAwake = false);
@@ -70,7 +67,7 @@ public class JumperSoundControl : Component, IJumperSounds
         {
             case JumpPhase.Idle:
                 p.Stop();
-                w.volume = IdleWindVolume(CurrentWind());
+                w.volume = IdleWindVolume(jumperControl!.wind);
                 w.Play();
                 break;
             case JumpPhase.Waiting:

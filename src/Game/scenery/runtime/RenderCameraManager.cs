@@ -79,6 +79,8 @@ public sealed class RenderCameraManager : Component
         cam.backgroundColor = ColorF.clear;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.cullingMask = 1 << LayerMask.NameToLayer(TEXTURE_BAKING_LAYER);
+        // The bake shaders draw in the mesh's texture space, away from where its bounds put it.
+        cam.frustumCulling = false;
     }
 
     public void InitializaFarShadowCamera()

@@ -265,6 +265,46 @@ public class WholeCompetitionTests
         Assert.All(record.competitorsList.Skip(50), r => Assert.Equal(0f, r.points));
     }
 
+    [Fact]
+    public void AKnockedOutPlayerIsPlacedAfterEveryFinalistEvenWithMoreFirstRoundPoints()
+    {
+        using var f = Tied();
+        var m = f.Manager;
+        f.Hold(f.KnockOut);
+        m.StartCompetitionRound(CompetitionRoundType.Qualifying, false);
+        // The player qualifies 40th and meets the 11th in pair 10.
+        var start = CompetitionManager.currentRoundCompetitors.ToList();
+        int rank = 0;
+        foreach (var c in start.Where(c => c.skiJumper != null))
+        {
+            if (rank == 39) rank++;
+            CompetitionManager.SortAndInsertResult(new CompetitionRoundResult { skiJumper = c.skiJumper, points = 1000 - rank++ });
+        }
+        CompetitionManager.SortAndInsertResult(new CompetitionRoundResult { skiJumper = null, points = 1000 - 39 });
+        m.NextRound();
+
+        // Pairs 0..4 are close (their losers, on 190, are the lucky losers); the player loses with 100 points,
+        // more than most pair winners, who win on 50 + k against 10 + k.
+        var pairs = CompetitionManager.currentRoundCompetitors;
+        Assert.Null(pairs[21].skiJumper);
+        for (int k = 0; k < 25; k++)
+        {
+            var (better, worse) = k switch { < 5 => (200f, 190f), 10 => (150f, 100f), _ => (50f + k, 10f + k) };
+            CompetitionManager.SortAndInsertResult(new CompetitionRoundResult { skiJumper = pairs[2 * k].skiJumper, points = better });
+            CompetitionManager.SortAndInsertResult(new CompetitionRoundResult { skiJumper = pairs[2 * k + 1].skiJumper, points = worse });
+        }
+        Assert.Equal(12, CompetitionManager.GetCurrentSkiJumperPlaceInRound(null, CompetitionRoundType.FirstRound));
+        m.NextRound();
+        Assert.Equal(30, CompetitionManager.currentRoundCompetitors.Count);
+        PlayRound(f, 0f);
+
+        f.Results.SaveCompetitionResults(PlayerAbsenceReason.Disqualified);
+        var record = f.Store.records["comp_ko"];
+        int row = Array.FindIndex(record.competitorsList, r => r.name == null);
+        Assert.Equal(30, row);
+        Assert.Equal(31, record.playerPlace);
+    }
+
     private static CompetitionResultsSave Record(IEnumerable<(string? Name, float Points)> rows, PlayerAbsenceReason reason = PlayerAbsenceReason.Disqualified) =>
         new(1, 0, reason, CompetitionState.Completed, rows.Select(r => new CompetitorResultSave(r.Name, r.Points)).ToArray());
 

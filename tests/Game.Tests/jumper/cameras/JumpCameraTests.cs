@@ -96,6 +96,26 @@ public class JumpCameraTests
     }
 
     [Fact]
+    public void A_crash_on_the_table_after_an_outrun_starts_its_own_orbit()
+    {
+        using var host = new HeadlessHost(320, 240);
+        var (back, _, jumper) = Back(host);
+        jumper.takeOffPosition = 0f;
+        jumper.phase = JumpPhase.Outrun;
+        jumper.jumper.position = new Vector3(-120f, jumper.hillParams.GetProfileY(-120f), 0f);
+        back.Step(1 / 60f, 10f);
+        Assert.Equal(10f, back.outrunStartTime);
+        // The next jump never flies: it falls from the in-run onto the knoll.
+        jumper.phase = JumpPhase.Inrun;
+        jumper.jumper.position = new Vector3(5f, 3f, 0f);
+        back.Step(1 / 60f, 30f);
+        jumper.phase = JumpPhase.Ragdoll;
+        jumper.jumper.position = new Vector3(-1f, jumper.hillParams.GetProfileY(-1f), 0f);
+        back.Step(1 / 60f, 31f);
+        Assert.Equal(31f, back.outrunStartTime);
+    }
+
+    [Fact]
     public void Shake_swings_its_frequency_times_and_dies_out()
     {
         using var host = new HeadlessHost(320, 240);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
 using SkiJump.Jumper.View;
@@ -65,11 +66,20 @@ public class JumpHelpersTests
     public void The_flight_balance_is_the_mean_lean_over_the_flight_time()
     {
         var s = new JumpState();
-        Assert.Equal(0f, s.MeanFlightBalance);
         s.AccumulateFlight(0.5f, -0.2f);
         s.AccumulateFlight(1.5f, 0.6f);
         Assert.Equal(2f, s.flightTime, 6);
         Assert.Equal((0.5f * 0.2f + 1.5f * 0.6f) / 2f, s.MeanFlightBalance, 6);
+    }
+
+    [Fact]
+    public void A_fall_with_no_flight_time_gets_zero_from_every_judge()
+    {
+        var s = new JumpState();
+        var judges = new JudgementManager(() => new[] { "a", "b", "c", "d", "e", "f" }, new SystemRandomSource(5));
+        judges.CalcNotes(s.MeanFlightBalance, 1f, 0.25f, false);
+        Assert.All(judges.notes, n => Assert.Equal(0f, n.points));
+        Assert.Equal(0f, judges.SumNotes());
     }
 
     [Fact]

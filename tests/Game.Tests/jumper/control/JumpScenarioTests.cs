@@ -42,6 +42,9 @@ public class JumpScenarioTests
         f.RunUntilPhase(JumpPhase.Ragdoll, 1500);
         Assert.Equal(LandingRate.Late, f.jumper.landingRate);
         Assert.Equal(1f, f.jumper.landingBalance);
+        // No flight time: every judge gives 0.
+        Assert.Equal(0f, f.jumper.flightTime);
+        Assert.All(f.judges.notes, n => Assert.Equal(0f, n.points));
         Assert.True(f.jumper.automaticPhysics);
         f.RunUntilPhase(JumpPhase.Waving, 600);
         Assert.False(f.jumper.automaticPhysics);

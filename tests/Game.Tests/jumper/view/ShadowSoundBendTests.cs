@@ -15,6 +15,7 @@ public class ShadowSoundBendTests
         public JumpPhase phase { get; set; }
         public Transform? root { get; set; }
         public Transform? jumper { get; set; }
+        public float wind { get; set; }
     }
 
     private sealed class Light : IJumperShadowLight
@@ -41,13 +42,12 @@ public class ShadowSoundBendTests
     {
         using var env = new ViewFixture();
         var light = new Light();
-        JumperShadow.CurrentLight = () => light;
         JumperShadow.GraphicsQuality = () => 2;
         try
         {
             var body = new SceneObject("jumper").transform;
             var src = new Source { phase = JumpPhase.Inrun, root = body, jumper = body };
-            var shadow = new SceneObject("shadow").AddComponent<JumperShadow>(s => { s.jumperControl = src; s.sizeByQuality = [64, 128, 256, 512]; });
+            var shadow = new SceneObject("shadow").AddComponent<JumperShadow>(s => { s.jumperControl = src; s.light = light; s.sizeByQuality = [64, 128, 256, 512]; });
             env.Host.RunFrame();
             Assert.Equal(256, shadow.shadowTex!.width);
             Assert.Equal(ColorF.white, shadow.shadowCamera!.backgroundColor);
@@ -65,7 +65,33 @@ public class ShadowSoundBendTests
         }
         finally
         {
-            JumperShadow.CurrentLight = () => null;
+            JumperShadow.GraphicsQuality = () => 2;
+        }
+    }
+
+    [Fact]
+    public void Without_a_light_of_its_own_the_shadow_follows_the_light_the_hill_publishes()
+    {
+        using var env = new ViewFixture();
+        JumperShadow.GraphicsQuality = () => 0;
+        try
+        {
+            var body = new SceneObject("jumper").transform;
+            body.position = new Vector3(-40f, 0f, 0f);
+            var src = new Source { phase = JumpPhase.Fly, root = body, jumper = body };
+            var shadow = new SceneObject("shadow").AddComponent<JumperShadow>(s => { s.jumperControl = src; s.sizeByQuality = [64, 64, 64, 64]; });
+            Shader.SetGlobalVector(PublishedShadowLight.ROTATION, new Vector4(30, -70, 0, 0));
+            Shader.SetGlobalFloat(PublishedShadowLight.ARTIFICIAL_LIGHTS, 1f);
+            env.Host.RunFrame();
+            var f = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(30, -70, 0));
+            var g = Shader.GetGlobalVector("_JumperShadowCameraDirection_g");
+            Assert.Equal(f.X, g.X, 4);
+            Assert.Equal(f.Z, g.Z, 4);
+            // Under floodlights 40 m out the camera stands 3 m behind the body.
+            Assert.True(Vector3.Distance(body.position - f * 3f, shadow.shadowCamera!.transform.position) < 1e-3f);
+        }
+        finally
+        {
             JumperShadow.GraphicsQuality = () => 2;
         }
     }
@@ -83,33 +109,25 @@ public class ShadowSoundBendTests
         using var env = new ViewFixture();
         var backend = new NullAudioBackend();
         AudioSystem.Backend = backend;
-        JumperSoundControl.CurrentWind = () => -1.75f;
-        try
-        {
-            var src = new Source { phase = JumpPhase.Idle };
-            var sound = new SceneObject("jumper").AddComponent<JumperSoundControl>(s => s.jumperControl = src);
-            // The hill loads its sounds before it opens.
-            var load = Task.WhenAll(JumperSounds.Names.Select(n => AssetManager.GetAudioClip(JumperSounds.Reference(n)).Task));
-            ((Engine.Hosting.HeadlessHost)env.Host).RunUntil(() => load.IsCompleted, 50);
-            sound.prevJumpPhase = JumpPhase.Waving;
-            var fresh = new SceneObject("jumper2").AddComponent<JumperSoundControl>(s => s.jumperControl = src);
-            env.Host.RunFrame();
-            env.Host.RunFrame();
-            Assert.True(fresh.windSource!.isPlaying);
-            Assert.Equal(0.675f, fresh.windSource.volume, 4);
-            src.phase = JumpPhase.Inrun;
-            for (int i = 0; i < 10; i++) env.Host.RunFrame();
-            Assert.True(fresh.windSource.volume < 0.675f * MathF.Pow(0.995f, 9));
-            int started = backend.Started;
-            src.phase = JumpPhase.Jump;
-            env.Host.RunFrame();
-            Assert.False(fresh.windSource.isPlaying);
-            Assert.True(backend.Started >= started + 2); // the take-off and the flight
-        }
-        finally
-        {
-            JumperSoundControl.CurrentWind = () => 0f;
-        }
+        var src = new Source { phase = JumpPhase.Idle, wind = -1.75f };
+        var sound = new SceneObject("jumper").AddComponent<JumperSoundControl>(s => s.jumperControl = src);
+        // The hill loads its sounds before it opens.
+        var load = Task.WhenAll(JumperSounds.Names.Select(n => AssetManager.GetAudioClip(JumperSounds.Reference(n)).Task));
+        ((Engine.Hosting.HeadlessHost)env.Host).RunUntil(() => load.IsCompleted, 50);
+        sound.prevJumpPhase = JumpPhase.Waving;
+        var fresh = new SceneObject("jumper2").AddComponent<JumperSoundControl>(s => s.jumperControl = src);
+        env.Host.RunFrame();
+        env.Host.RunFrame();
+        Assert.True(fresh.windSource!.isPlaying);
+        Assert.Equal(0.675f, fresh.windSource.volume, 4);
+        src.phase = JumpPhase.Inrun;
+        for (int i = 0; i < 10; i++) env.Host.RunFrame();
+        Assert.True(fresh.windSource.volume < 0.675f * MathF.Pow(0.995f, 9));
+        int started = backend.Started;
+        src.phase = JumpPhase.Jump;
+        env.Host.RunFrame();
+        Assert.False(fresh.windSource.isPlaying);
+        Assert.True(backend.Started >= started + 2); // the take-off and the flight
     }
 
     [Theory]

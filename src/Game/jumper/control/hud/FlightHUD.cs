@@ -40,7 +40,7 @@ public sealed class FlightHUD : Component
     public static string Translate(string aKey) => QVDLocalization.GetTranslation(aKey, aKey);
 
     /// <summary>The stored steering sense (0 or 1).</summary>
-    public Func<int> steeringDirection = () => 0;
+    public Func<int> steeringDirection = JumpSettings.SteeringDirection;
 
     public Image? leftRedButton, rightRedButton, leftGreenButton, rightGreenButton;
     public RectTransform? leftJumpIcon, rightJumpIcon, leftFlightIcon, rightFlightIcon;
@@ -308,6 +308,23 @@ public sealed class FlightHUD : Component
         rightJumpIcon?.gameObject.SetActive(jump);
         leftFlightIcon?.gameObject.SetActive(!jump);
         rightFlightIcon?.gameObject.SetActive(!jump);
+    }
+
+    /// <summary>
+    /// Shows the HUD for the jump that starts now, fresh whatever the last jump left on it: a view still shown
+    /// (a fall never reaches the braking that hides it) is hidden first, so the show resets it.
+    /// </summary>
+    public void ShowForNewJump()
+    {
+        var view = gameObject.GetComponent<UiView>();
+        if (view == null)
+        {
+            gameObject.SetActive(true);
+            OnShow();
+            return;
+        }
+        if (view.State != ViewState.Hidden) view.Hide(false);
+        view.Show(false);
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class LandingIndicatorHUD : Component
     public JumperControl? jumperControl;
 
     /// <summary>The player's landing-indicator setting (0 switches the HUD off).</summary>
-    public Func<int> setting = () => 1;
+    public Func<int> setting = JumpSettings.LandingIndicator;
 
     private Coroutine? _heightRoutine;
 
