@@ -146,20 +146,41 @@ public static class HillSceneryRuntime
     /// </summary>
     private static void AddBakes(Transform aRoot)
     {
-        if (aRoot.Find("Terrain") is { } terrain && terrain.gameObject.GetComponent<MeshRenderer>() is { } tr)
+        if (aRoot.Find("Terrain") is { } terrain && TerrainBakeRenderer(terrain) is var (tr, shared))
         {
             var layers = new Material(Shader.Find(HillShaders.TERRAIN_LAYERS)) { name = "Terrain layers", cull = CullMode.Off };
-            layers.mainTexture = tr.sharedMaterial?.mainTexture;
-            layers.color = tr.sharedMaterial?.color ?? ColorF.white;
-            layers.SetVector("_MainTex_ST", tr.sharedMaterial?.GetVector("_MainTex_ST") ?? Vector4.One);
-            terrain.gameObject.AddComponent<TerrainMaterialManager>(t => { t.materialToBake = layers; t.textureSize = TERRAIN_BAKE_SIZE; });
-            terrain.gameObject.AddComponent<SkiJumpLights>(l => l.size = 1024);
+            layers.mainTexture = shared.mainTexture;
+            layers.color = shared.color;
+            layers.SetVector("_MainTex_ST", shared.GetVector("_MainTex_ST"));
+            terrain.gameObject.AddComponent<TerrainMaterialManager>(t => { t.materialToBake = layers; t.textureSize = TERRAIN_BAKE_SIZE; t.bakeRenderer = tr; t.target = shared; });
+            terrain.gameObject.AddComponent<SkiJumpLights>(l => { l.size = 1024; l.bakeRenderer = tr; l.target = shared; });
         }
         if (aRoot.Find("LandingHill") is { } landing && landing.gameObject.GetComponent<MeshFilter>()?.sharedMesh is { } mesh)
         {
             mesh.uv2 = FlatLayout(mesh.vertices);
             landing.gameObject.AddComponent<SkiJumpLights>(l => { l.useUV2 = true; l.size = 1024; });
         }
+    }
+
+    /// <summary>
+    /// The renderer the terrain's bakes draw and the material its drawn parts share: its own renderer, or,
+    /// when it is drawn in chunks, a hidden full-grid renderer ("TerrainBake") over the chunks' material.
+    /// </summary>
+    private static (MeshRenderer Renderer, Material Shared)? TerrainBakeRenderer(Transform aTerrain)
+    {
+        if (aTerrain.gameObject.GetComponent<MeshRenderer>() is { } own && own.sharedMaterial != null)
+        {
+            var instance = own.material!;
+            return (own, instance);
+        }
+        var grid = aTerrain.gameObject.GetComponent<MeshFilter>()?.sharedMesh;
+        var shared = aTerrain.gameObject.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => r.sharedMaterial).FirstOrDefault(m => m != null);
+        if (grid == null || shared == null) return null;
+        var bake = new SceneObject("TerrainBake", aTerrain);
+        bake.SetActive(false);
+        bake.AddComponent<MeshFilter>(f => f.sharedMesh = grid);
+        var r = bake.AddComponent<MeshRenderer>(x => x.sharedMaterial = shared);
+        return (r, shared);
     }
 
     /// <summary>Texture coordinates laid flat over x and z across the vertices' extent (a slope is one sheet seen from above).</summary>
