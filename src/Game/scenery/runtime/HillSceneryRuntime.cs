@@ -38,6 +38,8 @@ public static class HillSceneryRuntime
         // The lamps are published now, so the light-map bakes at start see them.
         if (floodlights != null) AddFloodlightLamps(floodlights, aFloodlightRange).UpdateLights();
 
+        AddInrunLamps(aRoot, aHill);
+
         var presets = WeatherPresetFile.Load(aContentRoot, aHillId);
         var o = new SceneObject(WEATHER_OBJECT, aRoot);
         o.AddComponent<GlobalLightManager>(l => l.directionalLight = sun);
@@ -94,6 +96,47 @@ public static class HillSceneryRuntime
         return aFloodlights.gameObject.GetComponent<SpotLights>() ?? aFloodlights.gameObject.AddComponent<SpotLights>();
     }
 
+    public const string INRUN_LIGHTS_OBJECT = "InrunLights";
+    public const float INRUN_LAMP_SPACING = 6f;
+
+    /// <summary>
+    /// Small lamps on both rails of the in-run, from the take-off edge to below the start, lined up by the
+    /// in-run lamp placer; each carries a point lamp of the container on "InrunLights".
+    /// </summary>
+    private static void AddInrunLamps(Transform aRoot, HillData aHill)
+    {
+        var data = aHill.skiJumpData;
+        float top = aHill.file.inrunProfile.Length > 0 ? aHill.file.inrunProfile[0][0] : 0f;
+        var xs = SkiJump.Scenery.Tools.InrunLightsPlacer.LampPositions(400, INRUN_LAMP_SPACING, x => data.GetProfileY(-x));
+        int count = xs.Count(x => x < top - 4f);
+        if (count == 0) return;
+        var o = new SceneObject(INRUN_LIGHTS_OBJECT, aRoot);
+        var mesh = MeshBuilder.Box(new Vector3(0.35f, 0.18f, 0.25f), "Inrun lamp");
+        var material = new Material(Shader.Find("Engine/Unlit")) { name = "Inrun lamp", color = new ColorF(1f, 0.93f, 0.78f) };
+        foreach (var side in new[] { SkiJump.Scenery.Tools.InrunLightsPlacer.LEFT, SkiJump.Scenery.Tools.InrunLightsPlacer.RIGHT })
+        {
+            var group = new SceneObject(side, o.transform).transform;
+            for (int i = 0; i < count; i++)
+            {
+                var lamp = new SceneObject("Lamp_" + i, group);
+                lamp.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+                lamp.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+                lamp.AddComponent<PointLight>(p => { p.color = new ColorF(1f, 0.9f, 0.75f); p.intensity = 0.5f; p.attenuation = 6f; });
+            }
+        }
+        var placer = o.AddComponent<SkiJump.Scenery.Tools.InrunLightsPlacer>(p =>
+        {
+            p.skiJumpData = data;
+            p.count = count;
+            p.spacing = INRUN_LAMP_SPACING;
+            p.zOffset = 1.85f;
+            p.yOffset = 1.0f;
+            p.rotation = 20f;
+        });
+        placer.UpdateLights();
+        o.AddComponent<PointLights>().UpdateLights();
+    }
+
     /// <summary>Terrain texture size of the scene-start bakes; the ski jump's light map is 2048 as its component says.</summary>
     public const int TERRAIN_BAKE_SIZE = 2048;
 
@@ -103,20 +146,41 @@ public static class HillSceneryRuntime
     /// </summary>
     private static void AddBakes(Transform aRoot)
     {
-        if (aRoot.Find("Terrain") is { } terrain && terrain.gameObject.GetComponent<MeshRenderer>() is { } tr)
+        if (aRoot.Find("Terrain") is { } terrain && TerrainBakeRenderer(terrain) is var (tr, shared))
         {
             var layers = new Material(Shader.Find(HillShaders.TERRAIN_LAYERS)) { name = "Terrain layers", cull = CullMode.Off };
-            layers.mainTexture = tr.sharedMaterial?.mainTexture;
-            layers.color = tr.sharedMaterial?.color ?? ColorF.white;
-            layers.SetVector("_MainTex_ST", tr.sharedMaterial?.GetVector("_MainTex_ST") ?? Vector4.One);
-            terrain.gameObject.AddComponent<TerrainMaterialManager>(t => { t.materialToBake = layers; t.textureSize = TERRAIN_BAKE_SIZE; });
-            terrain.gameObject.AddComponent<SkiJumpLights>(l => l.size = 1024);
+            layers.mainTexture = shared.mainTexture;
+            layers.color = shared.color;
+            layers.SetVector("_MainTex_ST", shared.GetVector("_MainTex_ST"));
+            terrain.gameObject.AddComponent<TerrainMaterialManager>(t => { t.materialToBake = layers; t.textureSize = TERRAIN_BAKE_SIZE; t.bakeRenderer = tr; t.target = shared; });
+            terrain.gameObject.AddComponent<SkiJumpLights>(l => { l.size = 1024; l.bakeRenderer = tr; l.target = shared; });
         }
         if (aRoot.Find("LandingHill") is { } landing && landing.gameObject.GetComponent<MeshFilter>()?.sharedMesh is { } mesh)
         {
             mesh.uv2 = FlatLayout(mesh.vertices);
             landing.gameObject.AddComponent<SkiJumpLights>(l => { l.useUV2 = true; l.size = 1024; });
         }
+    }
+
+    /// <summary>
+    /// The renderer the terrain's bakes draw and the material its drawn parts share: its own renderer, or,
+    /// when it is drawn in chunks, a hidden full-grid renderer ("TerrainBake") over the chunks' material.
+    /// </summary>
+    private static (MeshRenderer Renderer, Material Shared)? TerrainBakeRenderer(Transform aTerrain)
+    {
+        if (aTerrain.gameObject.GetComponent<MeshRenderer>() is { } own && own.sharedMaterial != null)
+        {
+            var instance = own.material!;
+            return (own, instance);
+        }
+        var grid = aTerrain.gameObject.GetComponent<MeshFilter>()?.sharedMesh;
+        var shared = aTerrain.gameObject.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => r.sharedMaterial).FirstOrDefault(m => m != null);
+        if (grid == null || shared == null) return null;
+        var bake = new SceneObject("TerrainBake", aTerrain);
+        bake.SetActive(false);
+        bake.AddComponent<MeshFilter>(f => f.sharedMesh = grid);
+        var r = bake.AddComponent<MeshRenderer>(x => x.sharedMaterial = shared);
+        return (r, shared);
     }
 
     /// <summary>Texture coordinates laid flat over x and z across the vertices' extent (a slope is one sheet seen from above).</summary>

@@ -46,6 +46,8 @@ public static class LightMapManager
             c.backgroundColor = ColorF.clear;
             c.clearFlags = CameraClearFlags.SolidColor;
             c.cullingMask = 1 << LayerMask.NameToLayer(RENDER_MASK_LAYER);
+            // The all-lights shader draws in the mesh's texture space, away from where its bounds put it.
+            c.frustumCulling = false;
         });
         try
         {

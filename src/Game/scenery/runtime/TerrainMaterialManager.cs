@@ -12,17 +12,21 @@ public sealed class TerrainMaterialManager : Component
     public Material? materialToBake;
     public int textureSize = 2048;
     public Texture2D? bakedTexture;
+    /// <summary>The renderer the bake draws (its own when unset); one kept inactive is shown only for the bake.</summary>
+    public MeshRenderer? bakeRenderer;
+    /// <summary>The material that receives the texture (the renderer's own instance when unset), e.g. one the terrain's chunks share.</summary>
+    public Material? target;
 
     protected override void Start() => BakeTexture();
 
     public void BakeTexture()
     {
-        var renderer = GetComponent<MeshRenderer>();
+        var renderer = bakeRenderer ?? GetComponent<MeshRenderer>();
         if (renderer == null || materialToBake == null) return;
         bakedTexture?.Destroy();
-        bakedTexture = TextureBakeManager.BakeTexture(renderer, [materialToBake], textureSize);
+        bakedTexture = SkiJumpLights.Shown(renderer, () => TextureBakeManager.BakeTexture(renderer, [materialToBake], textureSize));
         bakedTexture.filterMode = FilterMode.Bilinear;
-        var own = renderer.material;
+        var own = target ?? renderer.material;
         if (own == null) return;
         own.mainTexture = bakedTexture;
         own.SetVector("_MainTex_ST", new System.Numerics.Vector4(1, 1, 0, 0));
