@@ -19,7 +19,18 @@ internal static class DevScenes
         Engine.Rendering.Dev.RenderViewer.Register(scenes);
         HillViewer.Register(scenes);
         PracticeJump.Register(scenes);
+        ReplayDemo.Register(scenes);
+        SkiJump.Jumper.Replay.Dev.RecordingsListScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());
         JumperViewer.Register(scenes);
         TextureGallery.Register(scenes);
+        SkiJump.Menus.Dev.MenuTour.Register(scenes, SkiJump.Composition.StartupScenes.BuildMenu);
+        // The QA and developer tools exist only in developer (Debug) builds.
+        if (SkiJump.Foundation.Core.DeveloperBuild.IsOn)
+        {
+            SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
+            SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
+            SkiJump.Debug.Dev.TesterScenes.Register(scenes);
+        }
+        SkiJump.Menus.Shop.Dev.ShopDevScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());
     }
 }

@@ -26,6 +26,7 @@ internal static class Program
         Engine.Rendering.DesktopRenderer.Attach(host);
         Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);
+        if (options.Server != null) GameRun.UseServer(options.Server);
         try
         {
             // The game starts in its loader scene; --scene opens another registered scene instead.
@@ -53,6 +54,6 @@ internal static class Program
             }
         }
         Engine.Audio.AudioSystem.CloseDevice();
-        return 0;
+        return Engine.Core.Application.ExitCode;
     }
 }

@@ -89,6 +89,21 @@ public static class SoundSynth
         return new AudioClip("click", s, Rate);
     }
 
+    /// <summary>A short rising two-note chirp (a confirmation).</summary>
+    public static AudioClip Chirp()
+    {
+        int n = Rate / 4;
+        var s = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float f = t < 0.1f ? 1320f : 1760f;
+            float local = t < 0.1f ? t : t - 0.1f;
+            s[i] = MathF.Sin(MathF.Tau * f * t) * MathF.Exp(-local * 30f) * 0.5f;
+        }
+        return new AudioClip("chirp", s, Rate);
+    }
+
     // Cross-fades the last tenth into the start so a looping source has no click at the wrap.
     private static float[] Seamless(float[] s)
     {

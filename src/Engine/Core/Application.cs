@@ -18,6 +18,9 @@ public static class Application
     /// <summary>Keeps the screen awake while playing (only recorded on the desktop).</summary>
     public static bool KeepScreenAwake { get; set; }
 
+    /// <summary>The code the process ends with; a stop that was not the player's choice sets a non-zero one.</summary>
+    public static int ExitCode { get; set; }
+
     public static void Quit()
     {
         QuitRequestCount++;
@@ -30,5 +33,6 @@ public static class Application
         IsQuitRequested = false;
         IsQuitting = false;
         QuitRequestCount = 0;
+        ExitCode = 0;
     }
 }

@@ -14,8 +14,17 @@ public sealed record DesktopOptions
     public bool Resizable { get; init; } = true;
     /// <summary>Vertical sync; off under tests so frames are not held back by the display.</summary>
     public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Multisamples the window's own buffer (4 samples, fixed while the window is open). Off by default: the 3D
+    /// view's anti-aliasing is <see cref="QualitySettings.antiAliasing"/>, which the renderer applies itself.
+    /// </summary>
+    public bool Msaa { get; init; }
     public bool Hidden { get; init; }
+    /// <summary>
+    /// When set, the clock advances by exactly this many seconds every frame instead of following real time
+    /// (tests and benchmarks: the same frames in the same order however fast the machine draws them).
+    /// </summary>
+    public double? SteppedClock { get; init; }
 }
 
 /// <summary>
@@ -29,8 +38,28 @@ public sealed class DesktopHost : GameHost
     private bool _windowOpen;
     private bool _wasFocused = true;
 
+    /// <summary>
+    /// The system's GL libraries, held open for the whole process. The window layer loads them when a window
+    /// opens and unloads them when the last one closes; a window opened after that could find them at other
+    /// addresses than the GL entry points the renderer had looked up, and crash while it starts.
+    /// </summary>
+    private static readonly IntPtr[] PinnedGl = PinGlLibraries();
+
+    private const int OPEN_ATTEMPTS = 3;
+    private const int OPEN_RETRY_MS = 150;
+
+    private static IntPtr[] PinGlLibraries()
+    {
+        if (!OperatingSystem.IsLinux()) return [];
+        var held = new List<IntPtr>();
+        foreach (var name in new[] { "libGLdispatch.so.0", "libGLX.so.0", "libGL.so.1" })
+            if (System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out var h)) held.Add(h);
+        return held.ToArray();
+    }
+
     public DesktopHost(DesktopOptions? options = null) : base(new RaylibInputSource())
     {
+        GC.KeepAlive(PinnedGl);
         Options = options ?? new DesktopOptions();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -41,7 +70,15 @@ public sealed class DesktopHost : GameHost
         if (!DisplayKeepAlive.Hold()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        // The window system now and then refuses a window asked for right after another one closed (seen
+        // under a virtual display on a loaded machine); it gives one a moment later.
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+            if (Raylib.IsWindowReady() || attempt == OPEN_ATTEMPTS) break;
+            Engine.Logging.Log.Warning($"The window did not open (attempt {attempt} of {OPEN_ATTEMPTS}); trying again.");
+            Thread.Sleep(OPEN_RETRY_MS);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
@@ -56,7 +93,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>Draws the 3D view of the frame (set by the renderer once it exists).</summary>
     public Action<IDrawContext>? Render3D { get; set; }
 
-    protected override double ClockSeconds() => Raylib.GetTime();
+    private long _frames;
+
+    protected override double ClockSeconds() => Options.SteppedClock is double step ? _frames * step : Raylib.GetTime();
 
     protected override (int Width, int Height) QuerySize() =>
         (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -71,9 +110,11 @@ public sealed class DesktopHost : GameHost
 
     protected override void Render()
     {
-        if (_appliedFps != Time.targetFrameRate)
+        // A stepped clock does not wait for real time.
+        int fps = Options.SteppedClock != null ? 0 : Time.targetFrameRate;
+        if (_appliedFps != fps)
         {
-            _appliedFps = Time.targetFrameRate;
+            _appliedFps = fps;
             Raylib.SetTargetFPS(_appliedFps <= 0 ? 0 : _appliedFps);
         }
 
@@ -94,6 +135,7 @@ public sealed class DesktopHost : GameHost
             catch (Exception e) { Engine.Logging.Log.Exception(e, $"Draw2D of {d}"); }
         }
         Raylib.EndDrawing();
+        _frames++;
     }
 
     /// <summary>Reads the window's last frame as RGBA bytes (row 0 at the top).</summary>

@@ -192,10 +192,13 @@ public abstract class GameHost : IDisposable
 
     protected virtual void OnShutdown() { }
 
+    // Runs on the finalizer thread: whatever it meets (a logger torn down meanwhile) must not escape, or the
+    // process ends.
     private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {
-        Log.Exception(e.Exception, "unobserved task");
         e.SetObserved();
+        try { Log.Exception(e.Exception, "unobserved task"); }
+        catch (Exception) { }
     }
 
     public virtual void Dispose()

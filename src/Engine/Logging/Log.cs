@@ -48,6 +48,13 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// True when a line of that type would reach someone: the logger lets it through and, for the default
+    /// logger, a sink is there. Callers that build costly texts on a hot path ask first.
+    /// </summary>
+    public static bool Listens(LogType type) =>
+        _logger.IsLogTypeAllowed(type) && (!ReferenceEquals(_logger, _default) || _sinks.Length > 0);
+
     public static void Info(string message) => _logger.Log(LogType.Log, (object)message);
     public static void Warning(string message) => _logger.Log(LogType.Warning, (object)message);
     public static void Error(string message) => _logger.Log(LogType.Error, (object)message);

@@ -32,6 +32,11 @@ public sealed class Camera : Component
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
     public int cullingMask { get; set; } = LayerMask.Everything;
+    /// <summary>
+    /// Whether draws whose bounds lie outside the view are skipped. Off for cameras whose shaders place the
+    /// vertices themselves (a bake into a mesh's texture space), where the bounds say nothing of the picture.
+    /// </summary>
+    public bool frustumCulling { get; set; } = true;
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
     public ColorF backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     public float depth { get; set; }

@@ -17,6 +17,9 @@ public interface IRenderBackend
 
     /// <summary>Copies the target's pixels (rows from the bottom) into the texture.</summary>
     void ReadPixels(RenderTexture source, Texture2D destination);
+
+    /// <summary>Puts what the frame's screen cameras drew on the screen (a multisampled view is resolved here).</summary>
+    void FinishFrame() { }
 }
 
 /// <summary>A renderer with no GPU: lists are counted, targets hold the colour they were last cleared with.</summary>
@@ -55,7 +58,7 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(destination);
         var mat = material ?? new Material(Shader.Find(BuiltinShaders.BlitName));
         var shader = mat.shader;
-        var values = RenderListBuilder.Resolve(shader, mat, null, Matrix4x4.Identity, null, Matrix4x4.Identity);
+        var values = RenderListBuilder.Resolve(shader, mat);
         var list = shader.Uniforms;
         for (int i = 0; i < list.Count; i++)
             if (list[i].Name == "_MainTex" && !mat.IsSet("_MainTex")) values[i] = ShaderValue.Of(source);
@@ -85,15 +88,32 @@ public static class Graphics
 /// </summary>
 public static class RenderPipeline
 {
+    private static readonly List<Camera> FrameOrder = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, RenderList> Lists = new();
+
     /// <summary>The cameras that render every frame, in drawing order.</summary>
-    public static IReadOnlyList<Camera> FrameCameras(World world) =>
-        RenderRegistry.Of(world).Cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToArray();
+    public static IReadOnlyList<Camera> FrameCameras(World world) => SortedCameras(world).ToArray();
+
+    /// <summary>The frame's cameras by depth, ties in the order they became live (a list reused every frame).</summary>
+    private static List<Camera> SortedCameras(World world)
+    {
+        var order = FrameOrder;
+        order.Clear();
+        foreach (var c in RenderRegistry.Of(world).Cameras)
+        {
+            // Insertion keeps equal depths in registration order.
+            int at = order.Count;
+            while (at > 0 && order[at - 1].depth > c.depth) at--;
+            order.Insert(at, c);
+        }
+        return order;
+    }
 
     /// <summary>The frame's lists without drawing them.</summary>
     public static IReadOnlyList<RenderList> BuildFrame(World? world = null)
     {
         RenderSettings.Publish();
-        return FrameCameras(world ?? World.Current).Select(RenderListBuilder.Build).ToArray();
+        return FrameCameras(world ?? World.Current).Select(c => RenderListBuilder.Build(c)).ToArray();
     }
 
     /// <summary>One camera's list (what <see cref="Camera.Render"/> would draw).</summary>
@@ -107,13 +127,20 @@ public static class RenderPipeline
     public static void RenderFrame(World? world = null)
     {
         RenderSettings.Publish();
-        foreach (var cam in FrameCameras(world ?? World.Current))
-            Graphics.Backend.Execute(RenderListBuilder.Build(cam));
+        foreach (var cam in SortedCameras(world ?? World.Current))
+        {
+            // Each camera's list and its draws are reused from frame to frame.
+            var list = Lists.GetValue(cam, static c => new RenderList(c, null, 1, 1));
+            Graphics.Backend.Execute(RenderListBuilder.Build(cam, list));
+        }
+        FrameOrder.Clear();
+        Graphics.Backend.FinishFrame();
     }
 
     internal static void RenderCamera(Camera camera)
     {
         RenderSettings.Publish();
         Graphics.Backend.Execute(RenderListBuilder.Build(camera));
+        if (camera.targetTexture == null) Graphics.Backend.FinishFrame();
     }
 }

@@ -21,6 +21,9 @@ public sealed class Material
 
     private readonly Dictionary<string, ShaderValue> _values = new(StringComparer.Ordinal);
     private Shader _shader;
+    // The uniforms resolved for each shader this material was drawn with (its own, a camera's replacement).
+    private ResolvedUniforms? _resolved0;
+    private ResolvedUniforms[]? _resolvedMore;
 
     public Material(Shader shader)
     {
@@ -44,7 +47,32 @@ public sealed class Material
     public Shader shader
     {
         get => _shader;
-        set => _shader = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _shader = value ?? throw new ArgumentNullException(nameof(value));
+            Version++;
+        }
+    }
+
+    /// <summary>Incremented by every change of a value or of the shader.</summary>
+    internal int Version { get; private set; } = 1;
+
+    /// <summary>This material's uniforms for a shader, resolved again only after a change here or in the globals.</summary>
+    internal ResolvedUniforms ResolvedFor(Shader shader)
+    {
+        ResolvedUniforms? block = null;
+        if (_resolved0 != null && ReferenceEquals(_resolved0.Shader, shader)) block = _resolved0;
+        else if (_resolvedMore != null)
+            foreach (var b in _resolvedMore)
+                if (ReferenceEquals(b.Shader, shader)) { block = b; break; }
+        if (block == null)
+        {
+            block = new ResolvedUniforms(shader);
+            if (_resolved0 == null) _resolved0 = block;
+            else _resolvedMore = _resolvedMore == null ? [block] : [.. _resolvedMore, block];
+        }
+        if (!block.IsCurrent(this)) block.Resolve(this);
+        return block;
     }
 
     /// <summary>Draw order: geometry (2000) draws front to back, transparent (3000 and up) back to front after it.</summary>
@@ -67,12 +95,19 @@ public sealed class Material
         set => SetTexture("_MainTex", value);
     }
 
-    public void SetFloat(string name, float value) => _values[name] = ShaderValue.Of(value);
-    public void SetInt(string name, int value) => _values[name] = ShaderValue.Of(value);
-    public void SetVector(string name, Vector4 value) => _values[name] = ShaderValue.Of(value);
-    public void SetColor(string name, ColorF value) => _values[name] = ShaderValue.Of(value);
-    public void SetMatrix(string name, Matrix4x4 value) => _values[name] = ShaderValue.Of(value);
-    public void SetTexture(string name, Texture? value) => _values[name] = ShaderValue.Of(value);
+    public void SetFloat(string name, float value) => Set(name, ShaderValue.Of(value));
+    public void SetInt(string name, int value) => Set(name, ShaderValue.Of(value));
+    public void SetVector(string name, Vector4 value) => Set(name, ShaderValue.Of(value));
+    public void SetColor(string name, ColorF value) => Set(name, ShaderValue.Of(value));
+    public void SetMatrix(string name, Matrix4x4 value) => Set(name, ShaderValue.Of(value));
+    public void SetTexture(string name, Texture? value) => Set(name, ShaderValue.Of(value));
+
+    private void Set(string name, ShaderValue value)
+    {
+        if (_values.TryGetValue(name, out var old) && old.Equals(value)) return;
+        _values[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => _values.TryGetValue(name, out var v) ? v.Float : DefaultOf(name).Float;
     public Vector4 GetVector(string name) => _values.TryGetValue(name, out var v) ? v.Vector : DefaultOf(name).Vector;

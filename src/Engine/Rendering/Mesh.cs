@@ -36,6 +36,14 @@ public sealed class Mesh : RenderResource
     /// <summary>Incremented by every change; the renderer re-uploads when it moves.</summary>
     internal int Version { get; private set; }
 
+    // What each change touched, so a dynamic mesh's GPU copy rewrites only the streams that moved.
+    internal int PositionsVersion { get; private set; }
+    internal int NormalsVersion { get; private set; }
+    internal int UvVersion { get; private set; }
+    internal int Uv2Version { get; private set; }
+    internal int ColorsVersion { get; private set; }
+    internal int IndicesVersion { get; private set; }
+
     public int vertexCount => _vertices.Length;
     public int subMeshCount => _subMeshes.Count;
     public Bounds bounds { get; private set; }
@@ -49,14 +57,43 @@ public sealed class Mesh : RenderResource
             if (value.Length > MaxVertices) throw new ArgumentException($"Mesh \"{name}\" has {value.Length} vertices; at most {MaxVertices} are allowed.", nameof(value));
             _vertices = (Vector3[])value.Clone();
             RecalculateBounds();
+            PositionsVersion++;
             Touch();
         }
     }
 
-    public Vector3[] normals { get => (Vector3[])_normals.Clone(); set { _normals = Checked(value); Touch(); } }
-    public Vector2[] uv { get => (Vector2[])_uv.Clone(); set { _uv = Checked(value); Touch(); } }
-    public Vector2[] uv2 { get => (Vector2[])_uv2.Clone(); set { _uv2 = Checked(value); Touch(); } }
-    public Color32[] colors { get => (Color32[])_colors.Clone(); set { _colors = Checked(value); Touch(); } }
+    public Vector3[] normals { get => (Vector3[])_normals.Clone(); set { _normals = Checked(value); NormalsVersion++; Touch(); } }
+    public Vector2[] uv { get => (Vector2[])_uv.Clone(); set { _uv = Checked(value); UvVersion++; Touch(); } }
+    public Vector2[] uv2 { get => (Vector2[])_uv2.Clone(); set { _uv2 = Checked(value); Uv2Version++; Touch(); } }
+    public Color32[] colors { get => (Color32[])_colors.Clone(); set { _colors = Checked(value); ColorsVersion++; Touch(); } }
+
+    /// <summary>
+    /// Rewrites the positions in place when their count stays the same (no copy of the other streams or of
+    /// the indices; what a mesh re-posed every frame uses), else replaces them like <see cref="vertices"/>.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> value)
+    {
+        if (value.Length != _vertices.Length)
+        {
+            vertices = value.ToArray();
+            return;
+        }
+        value.CopyTo(_vertices);
+        RecalculateBounds();
+        PositionsVersion++;
+        Touch();
+    }
+
+    /// <summary>Rewrites the normals in place; their count must be the vertex count.</summary>
+    public void SetNormals(ReadOnlySpan<Vector3> value)
+    {
+        if (value.Length != _vertices.Length)
+            throw new ArgumentException($"Mesh \"{name}\": {value.Length} normals for {_vertices.Length} vertices.", nameof(value));
+        if (_normals.Length != value.Length) _normals = new Vector3[value.Length];
+        value.CopyTo(_normals);
+        NormalsVersion++;
+        Touch();
+    }
 
     /// <summary>The indices of sub-mesh 0.</summary>
     public int[] triangles
@@ -84,6 +121,7 @@ public sealed class Mesh : RenderResource
                 throw new ArgumentException($"Mesh \"{name}\": index {i} is outside its {_vertices.Length} vertices.", nameof(indices));
         while (_subMeshes.Count <= subMesh) _subMeshes.Add([]);
         _subMeshes[subMesh] = (int[])indices.Clone();
+        IndicesVersion++;
         Touch();
     }
 
@@ -92,6 +130,7 @@ public sealed class Mesh : RenderResource
         if (count < 1) throw new ArgumentOutOfRangeException(nameof(count));
         while (_subMeshes.Count < count) _subMeshes.Add([]);
         if (_subMeshes.Count > count) _subMeshes.RemoveRange(count, _subMeshes.Count - count);
+        IndicesVersion++;
         Touch();
     }
 
@@ -106,6 +145,12 @@ public sealed class Mesh : RenderResource
         _subMeshes.Clear();
         _subMeshes.Add([]);
         bounds = default;
+        PositionsVersion++;
+        NormalsVersion++;
+        UvVersion++;
+        Uv2Version++;
+        ColorsVersion++;
+        IndicesVersion++;
         Touch();
     }
 
@@ -143,6 +188,7 @@ public sealed class Mesh : RenderResource
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         _normals = n;
+        NormalsVersion++;
         Touch();
     }
 

@@ -28,7 +28,10 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void DrawQuads(UiTexture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
     {
         ReleaseDisposedTextures();
-        uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
+        bool flip = texture?.renderSource != null;
+        uint id = texture == null ? Rlgl.GetTextureIdDefault()
+            : flip ? (Graphics.Backend as RaylibBackend.RaylibRenderBackend)?.TargetTextureId(texture.renderSource!) ?? 0
+            : Upload(texture);
         if (id == 0) return;
         var c = C(color);
         // Same order as the library's own textured quads: set the texture, then begin quads.
@@ -42,6 +45,8 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
             {
                 int j = i + (reverse ? (4 - k) % 4 : k);
                 var uv = uvs.Length > j ? uvs[j] : Vector2.Zero;
+                // Render targets hold their rows from the bottom.
+                if (flip) uv.Y = 1 - uv.Y;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(positions[j].X, positions[j].Y);

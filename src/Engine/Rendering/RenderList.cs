@@ -7,11 +7,26 @@ namespace Engine.Rendering;
 /// One draw as the GPU will receive it: mesh and sub-mesh, the material it came from, the shader that runs
 /// (the camera's replacement shader when set), the left-handed model matrix and every uniform the shader
 /// declares resolved to its value (per-draw matrices, then the material's values, then globals, then the
-/// shader's defaults).
+/// shader's defaults). The material's share is resolved once per shader, material and change
+/// (<see cref="ResolvedUniforms"/>) and shared by every draw of that pair; only the per-draw values are the
+/// draw's own, so building a draw allocates nothing.
 /// </summary>
 public sealed class DrawItem
 {
+    private ShaderValue[]? _explicit;
+    private ResolvedUniforms? _block;
+    private RenderList? _view;
+
+    internal DrawItem() { }
+
     internal DrawItem(Renderer? renderer, Mesh mesh, int subMesh, Material material, Shader shader, Matrix4x4 model, ShaderValue[] values)
+    {
+        Set(renderer, mesh, subMesh, material, shader, model, null, null, model);
+        _explicit = values;
+    }
+
+    internal void Set(Renderer? renderer, Mesh mesh, int subMesh, Material material, Shader shader, Matrix4x4 model,
+        ResolvedUniforms? block, RenderList? view, Matrix4x4 mvp)
     {
         Renderer = renderer;
         Mesh = mesh;
@@ -19,49 +34,203 @@ public sealed class DrawItem
         Material = material;
         Shader = shader;
         Model = model;
-        Values = values;
+        Mvp = mvp;
+        _block = block;
+        _view = view;
+        _explicit = null;
     }
 
-    public Renderer? Renderer { get; }
-    public Mesh Mesh { get; }
-    public int SubMesh { get; }
-    public Material Material { get; }
-    public Shader Shader { get; }
-    public Matrix4x4 Model { get; }
-    /// <summary>Values aligned with <see cref="Rendering.Shader.Uniforms"/>.</summary>
-    public ShaderValue[] Values { get; }
+    public Renderer? Renderer { get; private set; }
+    public Mesh Mesh { get; private set; } = null!;
+    public int SubMesh { get; private set; }
+    public Material Material { get; private set; } = null!;
+    public Shader Shader { get; private set; } = null!;
+    public Matrix4x4 Model { get; private set; }
+    internal Matrix4x4 Mvp { get; private set; }
     public int Queue => Material.renderQueue;
     public CullMode Cull => Material.cull;
-    /// <summary>Distance from the camera to the model's origin.</summary>
+    /// <summary>Distance from the camera to the centre of the draw's world bounds (the model's origin for the sky).</summary>
     public float Distance { get; internal set; }
+
+    /// <summary>Every uniform's value, aligned with <see cref="Rendering.Shader.Uniforms"/> (a new array; for tools and tests).</summary>
+    public ShaderValue[] Values
+    {
+        get
+        {
+            var v = new ShaderValue[Shader.Uniforms.Count];
+            for (int i = 0; i < v.Length; i++) v[i] = ValueAt(i);
+            return v;
+        }
+    }
+
+    /// <summary>The value of the shader's uniform number <paramref name="index"/>.</summary>
+    internal ShaderValue ValueAt(int index)
+    {
+        if (_explicit != null) return _explicit[index];
+        var block = _block!;
+        return block.PerDraw[index] != PerDrawValue.None && PerDraw(block.PerDraw[index], out var v) ? v : block.Values[index];
+    }
+
+    /// <summary>True when the uniform's value is the draw's own rather than its material's.</summary>
+    internal bool IsPerDraw(int index) => _explicit == null && _block!.PerDraw[index] != PerDrawValue.None;
+
+    /// <summary>The value resolved for the material and shader pair (what a draw of the same pair shares).</summary>
+    internal ResolvedUniforms? Block => _block;
 
     /// <summary>The value the uniform receives, or null when the shader does not declare it.</summary>
     public ShaderValue? Get(string uniform)
     {
         var u = Shader.Uniforms;
         for (int i = 0; i < u.Count; i++)
-            if (u[i].Name == uniform) return Values[i];
+            if (u[i].Name == uniform) return ValueAt(i);
         return null;
+    }
+
+    private bool PerDraw(PerDrawValue kind, out ShaderValue value)
+    {
+        var renderer = Renderer;
+        var view = _view;
+        switch (kind)
+        {
+            case PerDrawValue.Mvp:
+                value = ShaderValue.Of(Mvp);
+                return true;
+            case PerDrawValue.Model:
+                value = ShaderValue.Of(Model);
+                return true;
+            case PerDrawValue.Normal:
+                value = ShaderValue.Of(Matrix4x4.Invert(Model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
+                return true;
+            case PerDrawValue.View when view != null:
+                value = ShaderValue.Of(view.GpuView);
+                return true;
+            case PerDrawValue.Projection when view != null:
+                value = ShaderValue.Of(view.Projection);
+                return true;
+            case PerDrawValue.CameraPosition when view != null:
+                value = ShaderValue.Of(new Vector4(view.CameraPosition, 1));
+                return true;
+            case PerDrawValue.Time:
+                value = ShaderValue.Of(Time.time);
+                return true;
+            case PerDrawValue.Lightmap when renderer != null && LightmapSettings.Get(renderer.lightmapIndex) is { } lm:
+                value = ShaderValue.Of(lm);
+                return true;
+            case PerDrawValue.LightmapST when renderer != null && renderer.lightmapIndex >= 0:
+                value = ShaderValue.Of(renderer.lightmapScaleOffset);
+                return true;
+            case PerDrawValue.UseLightmap when renderer != null:
+                value = ShaderValue.Of(LightmapSettings.Get(renderer.lightmapIndex) != null ? 1f : 0f);
+                return true;
+            default:
+                value = default;
+                return false;
+        }
     }
 
     public override string ToString() => $"{Renderer?.gameObject.name ?? "(no renderer)"}: {Mesh.name}[{SubMesh}] with {Shader.name}";
 }
 
+/// <summary>Uniforms whose value each draw computes for itself.</summary>
+internal enum PerDrawValue : byte
+{
+    None,
+    Mvp,
+    Model,
+    Normal,
+    View,
+    Projection,
+    CameraPosition,
+    Time,
+    Lightmap,
+    LightmapST,
+    UseLightmap,
+}
+
+/// <summary>
+/// A shader's uniforms resolved for one material: the material's value, else the global, else the shader's
+/// default, with the uniforms that every draw computes for itself marked. Valid while neither the material
+/// nor any global parameter changed.
+/// </summary>
+internal sealed class ResolvedUniforms
+{
+    public ResolvedUniforms(Shader shader)
+    {
+        Shader = shader;
+        var u = shader.Uniforms;
+        Values = new ShaderValue[u.Count];
+        PerDraw = new PerDrawValue[u.Count];
+        for (int i = 0; i < u.Count; i++) PerDraw[i] = KindOf(u[i].Name);
+    }
+
+    public Shader Shader { get; }
+    public ShaderValue[] Values { get; }
+    public PerDrawValue[] PerDraw { get; }
+    public int MaterialVersion { get; private set; } = -1;
+    public int GlobalsVersion { get; private set; } = -1;
+
+    /// <summary>Incremented on every new resolution, so a renderer can tell a block it uploaded from a refreshed one.</summary>
+    public int Generation { get; private set; }
+
+    public bool IsCurrent(Material? material) =>
+        GlobalsVersion == Shader.GlobalsVersion && MaterialVersion == (material?.Version ?? 0);
+
+    public void Resolve(Material? material)
+    {
+        var uniforms = Shader.Uniforms;
+        for (int i = 0; i < uniforms.Count; i++)
+        {
+            var u = uniforms[i];
+            if (material != null && material.TryGetValue(u.Name, out var v)) Values[i] = v;
+            else if (Shader.TryGetGlobal(u.Name, out v)) Values[i] = v;
+            else Values[i] = u.Default ?? (u.Kind == ShaderValueKind.Texture ? ShaderValue.Of((Texture?)null)
+                : u.Kind == ShaderValueKind.Matrix ? ShaderValue.Of(Matrix4x4.Identity) : ShaderValue.Of(0f));
+        }
+        MaterialVersion = material?.Version ?? 0;
+        GlobalsVersion = Shader.GlobalsVersion;
+        Generation++;
+    }
+
+    private static PerDrawValue KindOf(string name) => name switch
+    {
+        "mvp" => PerDrawValue.Mvp,
+        "matModel" => PerDrawValue.Model,
+        "matNormal" => PerDrawValue.Normal,
+        "matView" => PerDrawValue.View,
+        "matProjection" => PerDrawValue.Projection,
+        "_CameraPosition" => PerDrawValue.CameraPosition,
+        "_Time" => PerDrawValue.Time,
+        "_Lightmap" => PerDrawValue.Lightmap,
+        "_LightmapST" => PerDrawValue.LightmapST,
+        "_UseLightmap" => PerDrawValue.UseLightmap,
+        _ => PerDrawValue.None,
+    };
+}
+
 /// <summary>What one camera draws in one pass: clear, sky, then the items in order.</summary>
 public sealed class RenderList
 {
-    internal RenderList(Camera? camera, RenderTexture? target, int width, int height)
+    private readonly List<DrawItem> _pool = new();
+    private int _used;
+
+    internal RenderList(Camera? camera, RenderTexture? target, int width, int height) => Reset(camera, target, width, height);
+
+    internal void Reset(Camera? camera, RenderTexture? target, int width, int height)
     {
         Camera = camera;
         Target = target;
         Width = width;
         Height = height;
+        Sky = null;
+        Items.Clear();
+        _used = 0;
+        Culled = 0;
     }
 
-    public Camera? Camera { get; }
-    public RenderTexture? Target { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public Camera? Camera { get; private set; }
+    public RenderTexture? Target { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public CameraClearFlags ClearFlags { get; internal set; }
     public ColorF Background { get; internal set; }
     /// <summary>Left-handed world-to-camera matrix.</summary>
@@ -72,137 +241,125 @@ public sealed class RenderList
     public Vector3 CameraPosition { get; internal set; }
     public DrawItem? Sky { get; internal set; }
     public List<DrawItem> Items { get; } = new();
+
+    /// <summary>Draws left out because their bounds lay wholly outside the camera's view.</summary>
+    public int Culled { get; internal set; }
+
+    /// <summary>A draw from the list's own pool (reused when the list is built again).</summary>
+    internal DrawItem Rent()
+    {
+        if (_used == _pool.Count) _pool.Add(new DrawItem());
+        return _pool[_used++];
+    }
 }
 
 /// <summary>Builds a camera's <see cref="RenderList"/> from the live renderers, without a GPU.</summary>
 internal sealed class RenderListBuilder
 {
-    private readonly RenderList _list;
-    private readonly Camera _camera;
-    private readonly Matrix4x4 _viewProj;
+    private RenderList _list = null!;
+    private Camera _camera = null!;
+    private Matrix4x4 _viewProj;
+    private Frustum _frustum;
     private Renderer? _current;
 
-    private RenderListBuilder(Camera camera)
-    {
-        _camera = camera;
-        _list = new RenderList(camera, camera.targetTexture, camera.pixelWidth, camera.pixelHeight)
-        {
-            ClearFlags = camera.clearFlags,
-            Background = camera.backgroundColor,
-            View = camera.worldToCameraMatrix,
-            Projection = camera.projectionMatrix,
-            CameraPosition = camera.transform.position,
-        };
-        _list.GpuView = RenderSpace.GpuView(_list.View);
-        _viewProj = _list.GpuView * _list.Projection;
-    }
+    [ThreadStatic] private static RenderListBuilder? _shared;
 
     public Camera Camera => _camera;
     public RenderList List => _list;
 
-    public static RenderList Build(Camera camera)
+    public static RenderList Build(Camera camera, RenderList? reuse = null)
     {
-        var b = new RenderListBuilder(camera);
-        var renderers = RenderRegistry.Of(camera.gameObject.World).Renderers;
-        int mask = camera.cullingMask;
+        var b = _shared ??= new RenderListBuilder();
+        b.Begin(camera, reuse);
+        try
+        {
+            return b.Collect();
+        }
+        finally
+        {
+            b._current = null;
+            b._list = null!;
+            b._camera = null!;
+        }
+    }
+
+    private void Begin(Camera camera, RenderList? reuse)
+    {
+        _camera = camera;
+        if (reuse != null) reuse.Reset(camera, camera.targetTexture, camera.pixelWidth, camera.pixelHeight);
+        _list = reuse ?? new RenderList(camera, camera.targetTexture, camera.pixelWidth, camera.pixelHeight);
+        _list.ClearFlags = camera.clearFlags;
+        _list.Background = camera.backgroundColor;
+        _list.View = camera.worldToCameraMatrix;
+        _list.Projection = camera.projectionMatrix;
+        _list.CameraPosition = camera.transform.position;
+        _list.GpuView = RenderSpace.GpuView(_list.View);
+        _viewProj = _list.GpuView * _list.Projection;
+        _frustum = Frustum.FromViewProjection(_viewProj);
+    }
+
+    private RenderList Collect()
+    {
+        var renderers = RenderRegistry.Of(_camera.gameObject.World).Renderers;
+        int mask = _camera.cullingMask;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!LayerMask.Contains(mask, r.gameObject.layer)) continue;
-            b._current = r;
-            r.Collect(b);
+            _current = r;
+            r.Collect(this);
         }
-        b._current = null;
+        _current = null;
 
-        if (camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } sky)
+        if (_camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } sky)
         {
-            float radius = (camera.nearClipPlane + camera.farClipPlane) * 0.5f;
-            var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(b._list.CameraPosition);
-            b._list.Sky = b.Make(null, RenderSettings.SkyMesh, 0, sky, model, sky.shader);
+            float radius = (_camera.nearClipPlane + _camera.farClipPlane) * 0.5f;
+            var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_list.CameraPosition);
+            _list.Sky = Make(null, RenderSettings.SkyMesh, 0, sky, model, sky.shader);
         }
 
-        var items = b._list.Items;
-        items.Sort(static (x, y) =>
+        _list.Items.Sort(static (x, y) =>
         {
             int q = x.Queue.CompareTo(y.Queue);
             if (q != 0) return q;
             // Opaque front to back (early depth rejection); transparent back to front (correct blending).
             return x.Material.IsTransparent ? y.Distance.CompareTo(x.Distance) : x.Distance.CompareTo(y.Distance);
         });
-        return b._list;
+        return _list;
     }
 
-    /// <summary>Adds one draw of the renderer being collected.</summary>
+    /// <summary>Adds one draw of the renderer being collected, unless its bounds lie wholly outside the view.</summary>
     public void Add(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model)
     {
+        var box = Frustum.WorldBounds(mesh.bounds, model);
+        if (_camera.frustumCulling && !_frustum.Intersects(box))
+        {
+            _list.Culled++;
+            return;
+        }
         var shader = _camera.replacementShader ?? material.shader;
-        var item = Make(renderer ?? _current, mesh, subMesh, material, model, shader);
-        _list.Items.Add(item);
+        _list.Items.Add(Make(renderer ?? _current, mesh, subMesh, material, model, shader, box.center));
     }
 
-    private DrawItem Make(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model, Shader shader)
+    private DrawItem Make(Renderer? renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model, Shader shader, Vector3? center = null)
     {
-        var values = Resolve(shader, material, renderer, model, _list, _viewProj);
-        return new DrawItem(renderer, mesh, subMesh, material, shader, model, values)
-        {
-            Distance = Vector3.Distance(model.Translation, _list.CameraPosition),
-        };
+        var item = _list.Rent();
+        item.Set(renderer, mesh, subMesh, material, shader, model, material.ResolvedFor(shader), _list, model * _viewProj);
+        // Meshes built in world coordinates (terrain chunks, groups of trees) all sit at the origin: their
+        // bounds' centre tells near from far.
+        item.Distance = Vector3.Distance(center ?? model.Translation, _list.CameraPosition);
+        return item;
     }
 
-    /// <summary>Every declared uniform's value for one draw.</summary>
-    internal static ShaderValue[] Resolve(Shader shader, Material? material, Renderer? renderer, Matrix4x4 model, RenderList? view, Matrix4x4 viewProj)
+    /// <summary>Every declared uniform's value for one draw outside a camera (a full-target blit).</summary>
+    internal static ShaderValue[] Resolve(Shader shader, Material? material)
     {
-        var uniforms = shader.Uniforms;
-        var values = new ShaderValue[uniforms.Count];
-        for (int i = 0; i < uniforms.Count; i++)
-        {
-            var u = uniforms[i];
-            if (PerDraw(u.Name, model, renderer, view, viewProj, out var v)) values[i] = v;
-            else if (material != null && material.TryGetValue(u.Name, out v)) values[i] = v;
-            else if (Shader.TryGetGlobal(u.Name, out v)) values[i] = v;
-            else values[i] = u.Default ?? (u.Kind == ShaderValueKind.Texture ? ShaderValue.Of((Texture?)null)
-                : u.Kind == ShaderValueKind.Matrix ? ShaderValue.Of(Matrix4x4.Identity) : ShaderValue.Of(0f));
-        }
+        var block = new ResolvedUniforms(shader);
+        block.Resolve(material);
+        var values = (ShaderValue[])block.Values.Clone();
+        for (int i = 0; i < values.Length; i++)
+            if (block.PerDraw[i] is PerDrawValue.Mvp or PerDrawValue.Model or PerDrawValue.Normal) values[i] = ShaderValue.Of(Matrix4x4.Identity);
+            else if (block.PerDraw[i] == PerDrawValue.Time) values[i] = ShaderValue.Of(Time.time);
         return values;
-    }
-
-    private static bool PerDraw(string name, Matrix4x4 model, Renderer? renderer, RenderList? view, Matrix4x4 viewProj, out ShaderValue value)
-    {
-        switch (name)
-        {
-            case "mvp":
-                value = ShaderValue.Of(model * viewProj);
-                return true;
-            case "matModel":
-                value = ShaderValue.Of(model);
-                return true;
-            case "matNormal":
-                value = ShaderValue.Of(Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
-                return true;
-            case "matView" when view != null:
-                value = ShaderValue.Of(view.GpuView);
-                return true;
-            case "matProjection" when view != null:
-                value = ShaderValue.Of(view.Projection);
-                return true;
-            case "_CameraPosition" when view != null:
-                value = ShaderValue.Of(new Vector4(view.CameraPosition, 1));
-                return true;
-            case "_Time":
-                value = ShaderValue.Of(Time.time);
-                return true;
-            case "_Lightmap" when renderer != null && LightmapSettings.Get(renderer.lightmapIndex) is { } lm:
-                value = ShaderValue.Of(lm);
-                return true;
-            case "_LightmapST" when renderer != null && renderer.lightmapIndex >= 0:
-                value = ShaderValue.Of(renderer.lightmapScaleOffset);
-                return true;
-            case "_UseLightmap" when renderer != null:
-                value = ShaderValue.Of(LightmapSettings.Get(renderer.lightmapIndex) != null ? 1f : 0f);
-                return true;
-            default:
-                value = default;
-                return false;
-        }
     }
 }

@@ -130,16 +130,30 @@ public sealed partial class Shader
         lock (Globals) return Globals.TryGetValue(name, out value);
     }
 
+    private static int _globalsVersion;
+
+    /// <summary>Incremented whenever a global parameter takes a new value (setting the same value again does not count).</summary>
+    internal static int GlobalsVersion => Volatile.Read(ref _globalsVersion);
+
     private static void SetGlobal(string name, ShaderValue value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        lock (Globals) Globals[name] = value;
+        lock (Globals)
+        {
+            if (Globals.TryGetValue(name, out var old) && old.Equals(value)) return;
+            Globals[name] = value;
+            Interlocked.Increment(ref _globalsVersion);
+        }
     }
 
     /// <summary>Forgets every global parameter (tests).</summary>
     public static void ClearGlobals()
     {
-        lock (Globals) Globals.Clear();
+        lock (Globals)
+        {
+            Globals.Clear();
+            Interlocked.Increment(ref _globalsVersion);
+        }
     }
 
     // ---- source parsing ----

@@ -21,6 +21,24 @@ public sealed class UiTexture : IDisposable
         Version = 1;
     }
 
+    /// <summary>
+    /// A UI picture of a render target: the window backend draws the target's current contents (a camera's
+    /// picture); it holds no pixels of its own.
+    /// </summary>
+    public UiTexture(RenderTexture source, string name = "render texture")
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        renderSource = source;
+        width = source.width;
+        height = source.height;
+        _pixels = Array.Empty<byte>();
+        this.name = name;
+        Version = 1;
+    }
+
+    /// <summary>The render target this picture shows, or null for a texture with its own pixels.</summary>
+    public RenderTexture? renderSource { get; }
+
     public int width { get; }
     public int height { get; }
     public string name { get; set; }

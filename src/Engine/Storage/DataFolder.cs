@@ -39,6 +39,9 @@ public static class DataFolder
         }
     }
 
+    /// <summary>The config folder's path without creating it, for reading a file that may not be there.</summary>
+    public static string ConfigPathToRead => _configOverride ?? Resolve(ConfigDirVariable, "XDG_CONFIG_HOME", ".config");
+
     /// <summary>Points both folders somewhere else (tests); null restores the environment's choice.</summary>
     public static void Override(string? persistentDataPath, string? configPath = null)
     {

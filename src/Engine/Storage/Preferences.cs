@@ -5,7 +5,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Stored preferences of strings and integers, kept as one JSON file in the config folder and written
-/// atomically on every change. A damaged file is logged and treated as empty (the bad file is kept aside).
+/// atomically on every change. A damaged file is logged, what of it reads is kept, and a copy of it is kept
+/// aside ("preferences.json.damaged").
 /// </summary>
 public sealed class Preferences
 {
@@ -34,9 +35,12 @@ public sealed class Preferences
 
     private sealed class Stored
     {
-        public Dictionary<string, string> strings { get; set; } = new();
-        public Dictionary<string, int> ints { get; set; } = new();
+        public Dictionary<string, string?>? strings { get; set; } = new();
+        public Dictionary<string, int>? ints { get; set; } = new();
     }
+
+    /// <summary>True when the file existed but could not be read whole (damaged, not JSON, empty entries).</summary>
+    public bool WasDamaged { get; private set; }
 
     private void Load()
     {
@@ -44,20 +48,40 @@ public sealed class Preferences
         try
         {
             var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(_path));
-            if (stored == null) return;
-            foreach (var kv in stored.strings) _strings[kv.Key] = kv.Value;
-            foreach (var kv in stored.ints) _ints[kv.Key] = kv.Value;
+            if (stored == null)
+            {
+                Damaged("the file holds no preferences");
+                return;
+            }
+            // Entries without a value are left out; the rest of the file still counts.
+            foreach (var kv in stored.strings ?? new())
+            {
+                if (kv.Value == null) Damaged($"\"{kv.Key}\" has no value");
+                else _strings[kv.Key] = kv.Value;
+            }
+            foreach (var kv in stored.ints ?? new()) _ints[kv.Key] = kv.Value;
+            if (stored.strings == null || stored.ints == null) Damaged("a list of preferences is empty (null)");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"Preferences.Load error. {_path}: {e.Message}");
-            try { File.Copy(_path, _path + ".damaged", overwrite: true); } catch (IOException) { }
+            _strings.Clear();
+            _ints.Clear();
+            Damaged(e.Message);
         }
+    }
+
+    private void Damaged(string aWhat)
+    {
+        Log.Error($"Preferences.Load error. {_path}: {aWhat}.");
+        if (WasDamaged) return;
+        WasDamaged = true;
+        try { File.Copy(_path, _path + ".damaged", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void Save()
     {
-        var stored = new Stored { strings = new(_strings), ints = new(_ints) };
+        var stored = new Stored { strings = _strings.ToDictionary(kv => kv.Key, kv => (string?)kv.Value), ints = new(_ints) };
         try
         {
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(stored, new JsonSerializerOptions { WriteIndented = true }));

@@ -52,7 +52,7 @@ public sealed class Canvas : Component, IDraw2D
     {
         UpdateScale(Screen.width, Screen.height);
         UiLayout.Invalidate();
-        UiLayout.Layout(rectTransform);
+        UiLayout.LayoutVisible(rectTransform);
         BuildDrawList(Screen.height);
     }
 
@@ -114,11 +114,15 @@ public sealed class Canvas : Component, IDraw2D
             clip = clip.Intersect(ScreenBounds(rt!.rect, t.localToWorldMatrix));
             DrawList.PushClip(clip);
         }
+        // The rows of a list under a mask are skipped whole when they lie outside it.
+        bool list = clip != Rect.Everything && go.GetComponent<LayoutGroup>() is { enabled: true };
         var children = t.children;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c.gameObject.activeSelf) Visit(c, alpha, interactable, blocks, clip);
+            if (!c.gameObject.activeSelf) continue;
+            if (list && c.gameObject.GetComponent<RectTransform>() is { } crt && !ScreenBounds(crt.rect, c.localToWorldMatrix).Overlaps(clip)) continue;
+            Visit(c, alpha, interactable, blocks, clip);
         }
         if (masked) DrawList.PopClip();
     }
@@ -153,7 +157,7 @@ public sealed class Canvas : Component, IDraw2D
         {
             UpdateScale(context.Width, context.Height);
             UiLayout.Invalidate();
-            UiLayout.Layout(rectTransform);
+            UiLayout.LayoutVisible(rectTransform);
             BuildDrawList(context.Height);
         }
         DrawList.Execute(context);

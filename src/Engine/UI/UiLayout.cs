@@ -23,22 +23,37 @@ public static class UiLayout
     }
 
     /// <summary>Top-down: size from the fitter, place children by the group, then recurse into active children.</summary>
-    internal static void Layout(RectTransform rt)
+    internal static void Layout(RectTransform rt) => Layout(rt, Rect.Everything, false);
+
+    /// <summary>
+    /// Like <see cref="Layout(RectTransform)"/>, but the rows a layout group places wholly outside the masks
+    /// above them (a long list scrolled through its viewport) are placed and not laid out inside; their
+    /// contents are laid out when they come into view, or when something reads them.
+    /// </summary>
+    internal static void LayoutVisible(RectTransform rt) => Layout(rt, Rect.Everything, true);
+
+    private static void Layout(RectTransform rt, Rect clip, bool cull)
     {
         var go = rt.gameObject;
         if (!go.activeInHierarchy) return;
         var fitter = go.GetComponent<ContentSizeFitter>();
         if (fitter != null && fitter.enabled) fitter.Apply(rt);
         var group = go.GetComponent<LayoutGroup>();
-        if (group != null && group.enabled) group.Arrange(rt);
+        bool arranged = group != null && group.enabled;
+        if (arranged) group!.Arrange(rt);
         rt.Validate();
+        bool masked = cull && go.GetComponent<RectMask>() is { enabled: true };
+        if (masked) clip = clip.Intersect(Canvas.ScreenBounds(rt.rect, rt.transform.localToWorldMatrix));
+        bool skipHidden = cull && arranged && clip != Rect.Everything;
         var children = rt.transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i].gameObject;
             if (!c.activeSelf) continue;
             var crt = c.GetComponent<RectTransform>();
-            if (crt != null) Layout(crt);
+            if (crt == null) continue;
+            if (skipHidden && !Canvas.ScreenBounds(crt.rect, c.transform.localToWorldMatrix).Overlaps(clip)) continue;
+            Layout(crt, clip, cull);
         }
     }
 

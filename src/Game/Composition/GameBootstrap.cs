@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
+using SkiJump.Services.Packs;
 
 namespace SkiJump.Composition;
 
@@ -12,8 +13,8 @@ namespace SkiJump.Composition;
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>The game starts in its loader scene.</summary>
-    public const string FIRST_SCENE = StartupScenes.STARTER;
+    /// <summary>The game starts in the asset-pack check, which opens the loader scene.</summary>
+    public const string FIRST_SCENE = AssetPackScene.SCENE_NAME;
 
     /// <summary>A plain scene with the title and the frame rate (a check that the window draws).</summary>
     public const string TITLE_SCENE = "title";
@@ -24,7 +25,9 @@ public static class GameBootstrap
         GameRun.InstallServices();
         StartupScenes.Register(host);
         HillScenes.Register(host.Scenes);
+        ReplayHill.Hook();
         host.Scenes.Register(TITLE_SCENE, TitleScreen.Build);
+        CompetitionLauncher.Register(host);
         extraScenes?.Invoke(host.Scenes);
     }
 
@@ -32,8 +35,16 @@ public static class GameBootstrap
     public static Scene Start(GameHost host, string? sceneName = null)
     {
         string name = sceneName ?? FIRST_SCENE;
-        if (!host.Scenes.IsRegistered(name)) throw new ArgumentException($"There is no scene \"{name}\".", nameof(sceneName));
-        Log.Info($"Starting with the scene \"{name}\".");
-        return host.Scenes.LoadScene(name);
+        try
+        {
+            if (!host.Scenes.IsRegistered(name)) throw new ArgumentException($"There is no scene \"{name}\".", nameof(sceneName));
+            Log.Info($"Starting with the scene \"{name}\".");
+            return host.Scenes.LoadScene(name);
+        }
+        catch (Exception e) when (ContentError.Stop(e, "starting with the scene \"" + name + "\""))
+        {
+            // The notice stands on an empty scene until the player quits.
+            return host.Scenes.LoadScene(StartupScenes.EMPTY);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Brenmoor.Ads;
+using SkiJump.Menus.Shop;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -6,8 +8,11 @@ using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.Text;
+using SkiJump.Jumper.View;
 using SkiJump.Menus;
+using SkiJump.Services.Assets;
 using SkiJump.Services.Cloud;
+using SkiJump.Services.Packs;
 
 namespace SkiJump.Composition;
 
@@ -25,6 +30,7 @@ public static class StartupScenes
     /// <summary>Registers the scenes and the popup templates with a host.</summary>
     public static void Register(GameHost aHost)
     {
+        aHost.Scenes.Register(AssetPackScene.SCENE_NAME, _ => { EnsureIndestructibleManagers(); AssetPackScene.Build(); });
         aHost.Scenes.Register(STARTER, _ => BuildStarter());
         aHost.Scenes.Register(MENU, _ => BuildMenu());
         aHost.Scenes.Register(EMPTY, _ => { });
@@ -36,6 +42,12 @@ public static class StartupScenes
     {
         if (!aPopups.IsRegistered(BuiltInPopups.MessageOk)) BuiltInPopups.RegisterAll(aPopups);
         if (!aPopups.IsRegistered(AgreementsManager.INITIAL_AGREEMENTS_POPUP)) InitialAgreementsPopup.Register(aPopups);
+        if (!aPopups.IsRegistered(GiftPopupGUI.POPUP_NAME)) GiftPopupGUI.Register(aPopups);
+        AssetPackScene.RegisterPopups(aPopups);
+        SkiJump.Debug.DebugPopupGUI.Register(aPopups);
+        ShopEntry.RegisterPopups(aPopups);
+        AdEntry.RegisterPopups(aPopups);
+        SkiJump.Jumper.Replay.ReplayScreens.RegisterPopups(aPopups);
     }
 
     /// <summary>
@@ -46,6 +58,7 @@ public static class StartupScenes
     public static GameLoader BuildStarter(Func<DeviceInfo>? aDeviceInfo = null)
     {
         EnsureIndestructibleManagers();
+        FirebaseUtil.Firebase.InitializeFirebaseAsync();
         var managers = new SceneObject("Loader Managers");
 
         var canvas = Ui.Canvas("Starter");
@@ -68,8 +81,13 @@ public static class StartupScenes
     /// <summary>The menu: the kept managers (made once, then kept across loads and restarts) and the menu screen.</summary>
     public static void BuildMenu()
     {
-        EnsureIndestructibleManagers();
-        MenuPlaceholder.Build();
+        var kept = EnsureIndestructibleManagers();
+        new SceneObject(nameof(RemoteOpperationsManager)).AddComponent<RemoteOpperationsManager>();
+        if (!SkiJump.Debug.DebugManager.HasInstance) new SceneObject(nameof(SkiJump.Debug.DebugManager)).AddComponent<SkiJump.Debug.DebugManager>();
+        var menu = MenuScene.Build();
+        // The gems store starts with the menu; the advert manager once, kept, since the hill flow calls it too.
+        ShopEntry.Install(menu.transform);
+        if (kept.GetComponentInChildren<AdManager>(true) == null) AdEntry.Install(kept.transform);
     }
 
     public static SceneObject EnsureIndestructibleManagers()
@@ -93,6 +111,9 @@ public static class StartupScenes
         var agreements = new SceneObject(nameof(AgreementsManager), managers.transform).AddComponent<AgreementsManager>();
         ServiceRegistry.Current.Install<IConsentGate>(agreements);
         new SceneObject(nameof(QVDLocalization), managers.transform).AddComponent<QVDLocalization>();
+        // The asset cache outlives every scene: the hill's sounds load while the menu is still open.
+        new SceneObject(nameof(AssetManager), managers.transform).AddComponent<AssetManager>(a =>
+            a.soundsReferences = JumperSounds.Names.Select(JumperSounds.Reference).ToArray());
         return managers;
     }
 }

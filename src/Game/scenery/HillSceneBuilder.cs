@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Scenery.Runtime;
 
 namespace SkiJump.Scenery;
 
@@ -29,13 +30,16 @@ public static class HillSceneBuilder
     {
         if (Engine.Hosting.GameHost.Current is Engine.Hosting.DesktopHost desktop) DesktopRenderer.Attach(desktop);
         var g = new HillGeometry(aHill);
-        (aLook ?? new HillLook().ForHillSize(aHill.file.hillSize)).Apply();
+        var look = aLook ?? new HillLook().ForHillSize(aHill.file.hillSize);
+        look.Apply();
 
-        var lit = Shader.Find("Engine/Lit");
+        var lit = Shader.Find(HillShaders.LIT);
         var snowTex = TextureFactory.Snow(256);
         var white = TextureFactory.Solid(Color32.White);
         var snow = new Material(lit) { name = "Snow", mainTexture = snowTex };
+        snow.SetFloat("_Snow", 1f);
         var terrainSnow = new Material(lit) { name = "Terrain snow", mainTexture = snowTex, color = new ColorF(0.9f, 0.93f, 1f) };
+        terrainSnow.SetFloat("_Snow", 1f);
         var coloured = new Material(lit) { name = "Painted", mainTexture = white };
         var lamps = new Material(Shader.Find("Engine/Unlit")) { name = "Lamps", mainTexture = white };
         var glow = new Material(Shader.Find("Engine/Particle")) { name = "Glow", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
@@ -52,8 +56,13 @@ public static class HillSceneBuilder
         var gate = BuildStartGate(g, root, coloured);
         BuildSideWalls(g, root, coloured);
         BuildJudgesTower(g, root, coloured, lamps);
-        BuildTrees(g, root, coloured);
+        var trees = new Material(coloured) { name = "Trees" };
+        trees.SetFloat("_Tree", 1f);
+        // The forest is lit by the sky alone: per-pixel lamps over every tree cost more than they show.
+        trees.SetFloat("_DynamicLights", 0f);
+        BuildTrees(g, root, trees);
         BuildFloodlights(g, root, coloured, lamps, glow);
+        var weather = HillSceneryRuntime.Build(root, aHill, look.directionalLightRotation, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k), out var snowTrail);
 
         return new HillSet
         {
@@ -64,6 +73,8 @@ public static class HillSceneBuilder
             inrunProfileHQ = inrunProfile,
             landingHill = landing.transform,
             startGate = gate,
+            weather = weather,
+            snowTrail = snowTrail,
         };
     }
 
@@ -150,7 +161,11 @@ public static class HillSceneBuilder
         var mesh = MeshBuilder.Heightfield(h, cx, cz, new Vector3(x0, 0, -zHalf), "Terrain");
         var mat = new Material(material);
         mat.SetVector("_MainTex_ST", new Vector4((x1 - x0) / 10f, 2f * zHalf / 10f, 0, 0));
-        Spawn("Terrain", root, mesh, mat);
+        // Drawn in chunks with levels of detail. The full grid stays on the "Terrain" object's mesh filter,
+        // undrawn, for whatever reads the terrain's shape (the bake cameras fit themselves to it).
+        var terrain = new SceneObject("Terrain", root);
+        terrain.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+        TerrainChunks.Build(mesh, nx, nz, terrain.transform, mat);
     }
 
     /// <summary>The K line, the hill-size line and dye lines every 5 m across the landing area.</summary>
@@ -307,11 +322,20 @@ public static class HillSceneBuilder
         SpawnAll("JudgesTowerWindows", root, glass, lamps);
     }
 
-    /// <summary>Snowy firs on the banks, in clumps, clear of the hill, the tower and the outrun's end.</summary>
+    /// <summary>Side of the square cells the trees are grouped in, each group culled and given its level of detail on its own (m).</summary>
+    public const float TREE_CELL = 90f;
+
+    /// <summary>Beyond this distance from the camera (to a group's bounds) a group draws its simple firs (m).</summary>
+    public const float TREE_DETAIL_DISTANCE = 170f;
+
+    /// <summary>
+    /// Snowy firs on the banks, in clumps, clear of the hill, the tower and the outrun's end; grouped in square
+    /// cells, each drawn with its detailed firs near the camera and simple ones (one cone) far away.
+    /// </summary>
     private static void BuildTrees(HillGeometry g, Transform root, Material material)
     {
         var rnd = new SystemRandomSource(g.hill.file.id.Aggregate(17, (h, c) => h * 31 + c));
-        var m = new SceneMesh();
+        var cells = new Dictionary<(int, int), (SceneMesh Near, SceneMesh Far)>();
         float x0 = g.landingEndX - 150f, x1 = g.inrunTopX + 100f;
         float zMax = g.outrunHalfWidth + 210f;
         int placed = 0;
@@ -327,23 +351,46 @@ public static class HillSceneBuilder
             if (field < 0.05f && rnd.Range(0f, 1f) > 0.12f) continue;
             float y = g.TerrainY(x, z);
             float h = rnd.Range(7f, 15f);
-            Tree(m, new Vector3(x, y - 0.3f, z), h, rnd.Range(0f, 6.28f), rnd.Range(0f, 1f));
+            float phase = rnd.Range(0f, 6.28f), tint = rnd.Range(0f, 1f);
+            var key = ((int)MathF.Floor(x / TREE_CELL), (int)MathF.Floor(z / TREE_CELL));
+            if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = (new SceneMesh(), new SceneMesh());
+            var at = new Vector3(x, y - 0.3f, z);
+            Tree(cell.Near, at, h, phase, tint);
+            SimpleTree(cell.Far, at, h, phase, tint);
             placed++;
         }
-        SpawnAll("Trees", root, m, material);
+        var trees = new SceneObject("Trees", root).transform;
+        foreach (var ((i, j), cell) in cells)
+        {
+            string name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Trees {i} {j}");
+            var near = cell.Near.Build(name);
+            var far = cell.Far.Build(name + " far");
+            new SceneObject(name, trees).AddComponent<LodMeshRenderer>(r =>
+            {
+                r.levels = [near[0], far[0]];
+                r.distances = [TREE_DETAIL_DISTANCE];
+                r.sharedMaterial = material;
+            });
+        }
     }
+
+    private static Color32 FirColor(float tint) => new((byte)(22 + 12 * tint), (byte)(52 + 14 * tint), (byte)(44 + 8 * tint));
 
     private static void Tree(SceneMesh m, Vector3 at, float h, float phase, float tint)
     {
         var trunk = new Color32(70, 50, 38);
         m.Prism(at, at + new Vector3(0, h * 0.25f, 0), h * 0.03f, 4, trunk);
-        var dark = new Color32((byte)(22 + 12 * tint), (byte)(52 + 14 * tint), (byte)(44 + 8 * tint));
+        var dark = FirColor(tint);
         var snowy = new Color32(205, 220, 228);
         float r = h * 0.3f;
         m.Cone(at + new Vector3(0, h * 0.15f, 0), r, h * 0.5f, 6, dark, snowy, phase);
         m.Cone(at + new Vector3(0, h * 0.4f, 0), r * 0.75f, h * 0.4f, 6, dark, snowy, phase + 0.4f);
         m.Cone(at + new Vector3(0, h * 0.63f, 0), r * 0.48f, h * 0.37f, 6, dark, SnowWhite, phase + 0.8f);
     }
+
+    /// <summary>The far fir: one cone over the three tiers' outline, without a trunk (6 triangles instead of 26).</summary>
+    private static void SimpleTree(SceneMesh m, Vector3 at, float h, float phase, float tint) =>
+        m.Cone(at + new Vector3(0, h * 0.15f, 0), h * 0.27f, h * 0.85f, 6, FirColor(tint), new Color32(205, 220, 228), phase);
 
     /// <summary>Floodlight masts along both sides, lamp heads turned to the hill, each with a soft glow.</summary>
     private static void BuildFloodlights(HillGeometry g, Transform root, Material material, Material lamps, Material glow)

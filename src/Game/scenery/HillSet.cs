@@ -14,4 +14,8 @@ public sealed class HillSet
     public required Transform inrunProfileHQ;
     public required Transform landingHill;
     public required Transform startGate;
+    /// <summary>The hill's weather (its presets, light and fog managers below it).</summary>
+    public Runtime.WeatherManager? weather;
+    /// <summary>The ski track behind a landing jumper; the hill flow attaches the jumper and its ski markers.</summary>
+    public Runtime.SnowTrail? snowTrail;
 }

@@ -8,4 +8,9 @@ public enum WebPage
 {
     PrivacyPolicy = 0,
     TermsOfUse = 1,
+    Community = 2,
+    /// <summary>Help with a failed download.</summary>
+    Help = 3,
+    /// <summary>Help with a failed download, in Polish.</summary>
+    HelpPolish = 4,
 }

@@ -20,17 +20,17 @@ internal sealed class CompBenchWorld : IDisposable
     public readonly ItemCup WorldCup;
     public readonly CompetitionItemSlot Slot = new() { name = "slot_current", type = ItemSlotType.CurrentCompetition, requirePossesedItems = false };
 
-    public CompBenchWorld()
+    public CompBenchWorld(int aJumpers = 70, int aCupSize = 62)
     {
         Log.SetSinks();
         CompetitionManager.random = new SystemRandomSource(7);
         CompetitionManager.hillWindFactor = _ => 8f;
         ServiceRegistry.Current.Install<IPlayerLevelSource>(new FixedPlayerLevel(20));
-        for (int i = 0; i < 70; i++)
-            Jumpers.Add(new ItemSkiJumper { name = "jumper_" + i.ToString("00", CultureInfo.InvariantCulture), type = ItemType.SkiJumper, skill = 99 - i * 0.8f });
+        for (int i = 0; i < aJumpers; i++)
+            Jumpers.Add(new ItemSkiJumper { name = "jumper_" + i.ToString("00", CultureInfo.InvariantCulture), type = ItemType.SkiJumper, skill = 99 - i * 56f / aJumpers });
         WorldCup = new ItemCup
         {
-            name = "cup_world", type = ItemType.Cup, skiJumpersRange = new IntPair(1, 62),
+            name = "cup_world", type = ItemType.Cup, skiJumpersRange = new IntPair(1, aCupSize),
             minCPUSkillBoost = new CPUSkillBoost(0, 0), maxCPUSkillBoost = new CPUSkillBoost(50, 10),
         };
         WorldCup.summaryPoints = new[] { WorldCup };
@@ -139,6 +139,42 @@ public sealed class CompStandingsMemoryBenchmark : IBenchmark
         ResultsManager.store = new MemoryCompetitionResultsStore();
         _world.PlaySeason(30);
         _world.Slot.SetItem(_world.Calendar[30]);
+    }
+
+    public void Run() => ResultsManager.Instance!.GetCupResults(_world.WorldCup, false);
+
+    public void Teardown()
+    {
+        _world.Dispose();
+        ResultsManager.store = new SavedCompetitionResultsStore();
+    }
+}
+
+/// <summary>
+/// The standings of a cup of 1,000 jumpers after 10 competitions of 1,000 stored rows each: 50 scoring rows,
+/// then the rest tied on no points, as a long qualification leaves them.
+/// </summary>
+public sealed class CompStandings1000Benchmark : IBenchmark
+{
+    private const int JUMPERS = 1000;
+    private CompBenchWorld _world = null!;
+    public string Name => "comp.cup-standings.1000-jumpers";
+    public string Target => "under 0.5 ms";
+    public int Iterations => 300;
+
+    public void Setup()
+    {
+        _world = new CompBenchWorld(JUMPERS, JUMPERS);
+        var store = new MemoryCompetitionResultsStore();
+        ResultsManager.store = store;
+        for (int c = 0; c < 10; c++)
+        {
+            var rows = new CompetitorResultSave[JUMPERS];
+            for (int i = 0; i < JUMPERS; i++)
+                rows[i] = new CompetitorResultSave(i == 20 ? null : _world.Jumpers[(i * 7 + c) % JUMPERS].name, i < 50 ? 280f - i * 4f : 0f);
+            store.Save(_world.Calendar[c].name, new CompetitionResultsSave(8, 0, PlayerAbsenceReason.Skipped, CompetitionState.Completed, rows));
+        }
+        _world.Slot.SetItem(_world.Calendar[10]);
     }
 
     public void Run() => ResultsManager.Instance!.GetCupResults(_world.WorldCup, false);

@@ -8,7 +8,10 @@ using SkiJump.Career.Scene.Dev;
 
 namespace Tools.Bench;
 
-/// <summary>One whole rendered frame of a hill scene with the dressed jumper in flight at 1280x720 (run under Xvfb with the software renderer).</summary>
+/// <summary>
+/// One rendered frame of the hill viewer: the hill and the dressed jumper posed in flight at 1280x720, without
+/// the game's HUD (run under Xvfb with the software renderer). The frame a player sees is "practice.frame".
+/// </summary>
 public class HillFrameBench : IBenchmark
 {
     private DesktopHost? _host;
@@ -17,7 +20,7 @@ public class HillFrameBench : IBenchmark
     protected virtual bool WithJumper => true;
 
     public virtual string Name => "hill.frame.vuzeduv_K95.1280x720";
-    public virtual string Target => "under 16.7 ms (software GL)";
+    public virtual string Target => "reference for practice.frame (no HUD)";
     public int Iterations => 200;
 
     public void Setup()
@@ -27,7 +30,8 @@ public class HillFrameBench : IBenchmark
             Console.Error.WriteLine($"{Name}: no display, the figure below means nothing (run under xvfb-run).");
             return;
         }
-        _host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, VSync = false, Msaa = false, Resizable = false });
+        // The window the game opens (its anti-aliasing comes from the quality the hill applies).
+        _host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720 });
         Time.targetFrameRate = 0;
         HillViewer.hillId = "vuzeduv_K95";
         var driver = HillViewer.Build(HillData.FindContentRoot());

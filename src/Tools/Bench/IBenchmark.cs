@@ -1,8 +1,9 @@
 namespace Tools.Bench;
 
 /// <summary>
-/// One measured operation. <see cref="Setup"/> runs once, <see cref="Run"/> is timed many times and the
-/// median is reported. Found by reflection by the "bench" command.
+/// One measured operation. <see cref="Setup"/> runs once, <see cref="Run"/> is warmed up and then timed many
+/// times; the median and the 90th percentile are reported. Found by reflection by the "bench" command, which
+/// runs every benchmark in a process of its own.
 /// </summary>
 public interface IBenchmark
 {
@@ -17,4 +18,7 @@ public interface IBenchmark
     void Setup();
     void Run();
     void Teardown() { }
+
+    /// <summary>A line printed under the figures (what was measured, or why the figure means nothing).</summary>
+    string? Remark => null;
 }

@@ -9,7 +9,7 @@ namespace Tools.Bench;
 /// <summary>A scene of ~200 lit meshes (boxes, cylinders, spheres over a terrain) under one camera.</summary>
 internal static class RenderBenchScene
 {
-    public static Camera Build()
+    public static Camera Build(int aMeshes = 200)
     {
         RenderSettings.fog = true;
         var lit = Shader.Find("Engine/Lit");
@@ -24,7 +24,7 @@ internal static class RenderBenchScene
                 h[i, j] = MathF.Sin(i * 0.2f) * 2 + MathF.Cos(j * 0.15f) * 2;
         Add("terrain", MeshBuilder.Heightfield(h, 3, 3, new Vector3(-96, -3, -96)), snow, Vector3.Zero);
         var rnd = new SystemRandomSource(3);
-        for (int k = 0; k < 199; k++)
+        for (int k = 0; k < aMeshes - 1; k++)
             Add("m" + k, meshes[k % 3], mats[k % 3], new Vector3(rnd.Range(-60f, 60f), rnd.Range(0f, 6f), rnd.Range(-10f, 90f)));
         var cam = new SceneObject("Camera");
         cam.transform.position = new Vector3(0, 8, -25);
@@ -87,6 +87,29 @@ public sealed class RenderFrameBench : IBenchmark
     }
 
     public void Run() => _host?.RunFrame();
+
+    public void Teardown() => _host?.Dispose();
+}
+
+/// <summary>The frame's render-list work for 2,000 meshes (the 200-mesh scene ten times over), as the frame does it (lists reused), with no GPU.</summary>
+public sealed class RenderList2000Bench : IBenchmark
+{
+    private HeadlessHost? _host;
+
+    public string Name => "render.list.2000draws.headless";
+    public string Target => "under 1 ms";
+    public int Iterations => 500;
+
+    public void Setup()
+    {
+        _host = new HeadlessHost(1280, 720);
+        _host.RunFrames(1);
+        RenderBenchScene.Build(2000);
+        _host.RunFrames(1);
+    }
+
+    // Headless, the backend only counts the lists: this is the list building, culling and sorting of a frame.
+    public void Run() => RenderPipeline.RenderFrame(_host!.World);
 
     public void Teardown() => _host?.Dispose();
 }

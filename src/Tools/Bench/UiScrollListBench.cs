@@ -7,15 +7,17 @@ using Engine.UI;
 namespace Tools.Bench;
 
 /// <summary>One UI frame of a 200-row result list (4 texts per row) while it scrolls: layout and draw-list build.</summary>
-public sealed class UiScrollListBench : IBenchmark
+public class UiScrollListBench : IBenchmark
 {
+    protected virtual int Rows => 200;
+
     private HeadlessHost? _host;
     private Canvas? _canvas;
     private ScrollView? _view;
     private float _step = 7f;
 
-    public string Name => "ui: layout + draw list, 200-row scroll list";
-    public string Target => "under 2 ms per frame";
+    public virtual string Name => "ui: layout + draw list, 200-row scroll list";
+    public virtual string Target => "under 2 ms per frame";
     public int Iterations => 300;
 
     public void Setup()
@@ -26,7 +28,7 @@ public sealed class UiScrollListBench : IBenchmark
         _view.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 900));
         var group = _view.content!.GetComponent<VerticalLayoutGroup>()!;
         group.spacing = 4;
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < Rows; i++)
         {
             var row = Ui.Image("row " + i, _view.content, i % 2 == 0 ? new Color32(50, 64, 100) : new Color32(44, 56, 88));
             row.gameObject.AddComponent<LayoutElement>(e => e.preferredHeight = 70);
@@ -52,4 +54,12 @@ public sealed class UiScrollListBench : IBenchmark
     }
 
     public void Teardown() => _host?.Dispose();
+}
+
+/// <summary>The same with 2,000 rows (a long standings table).</summary>
+public sealed class UiScrollList2000Bench : UiScrollListBench
+{
+    protected override int Rows => 2000;
+    public override string Name => "ui: layout + draw list, 2000-row scroll list";
+    public override string Target => "under 0.5 ms per frame";
 }

@@ -243,4 +243,83 @@ public class RenderListTests
         Assert.Equal(new Color32(0, 0, 255), tex.GetPixel(7, 3));
         Assert.Equal(8 / 4f, cam.aspect);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Draws_whose_bounds_lie_outside_the_view_are_left_out(bool orthographic)
+    {
+        using var host = new HeadlessHost(320, 200);
+        var mat = new Material(Shader.Find("Engine/Lit"));
+        MakeBox("ahead", new Vector3(0, 0, 10), mat);
+        MakeBox("behind", new Vector3(0, 0, -10), mat);
+        MakeBox("far left", new Vector3(-200, 0, 10), mat);
+        MakeBox("beyond the far plane", new Vector3(0, 0, 600), mat);
+        // Its centre is outside the view, a corner reaches in.
+        var wide = MakeBox("wide", new Vector3(-12, 0, 10), mat);
+        wide.transform.localScale = new Vector3(20, 1, 1);
+        var cam = MakeCamera("cam", Vector3.Zero);
+        cam.orthographic = orthographic;
+        cam.orthographicSize = 5;
+        cam.farClipPlane = 500;
+
+        var list = RenderPipeline.BuildList(cam);
+        Assert.Equal(new[] { "ahead", "wide" }, list.Items.Select(i => i.Renderer!.gameObject.name).Order());
+        Assert.Equal(3, list.Culled);
+    }
+
+    [Fact]
+    public void A_changed_material_or_global_reaches_the_next_list()
+    {
+        using var host = new HeadlessHost(320, 200);
+        var shader = new Shader("Test/Cache", "#version 330\nuniform mat4 mvp;\nvoid main() { gl_Position = vec4(0); }",
+            "#version 330\nuniform vec4 _Tint;\nuniform float _Wind_g;\nout vec4 c;\nvoid main() { c = _Tint * _Wind_g; }");
+        var mat = new Material(shader);
+        mat.SetVector("_Tint", new Vector4(1, 0, 0, 1));
+        Shader.SetGlobalFloat("_Wind_g", 2f);
+        MakeBox("box", new Vector3(0, 0, 5), mat);
+        var cam = MakeCamera("cam", Vector3.Zero);
+        try
+        {
+            var first = RenderPipeline.BuildList(cam).Items.Single();
+            Assert.Equal(new Vector4(1, 0, 0, 1), first.Get("_Tint")!.Value.Vector);
+            Assert.Equal(2f, first.Get("_Wind_g")!.Value.Float);
+
+            mat.SetVector("_Tint", new Vector4(0, 1, 0, 1));
+            Shader.SetGlobalFloat("_Wind_g", 3f);
+            var second = RenderPipeline.BuildList(cam).Items.Single();
+            Assert.Equal(new Vector4(0, 1, 0, 1), second.Get("_Tint")!.Value.Vector);
+            Assert.Equal(3f, second.Get("_Wind_g")!.Value.Float);
+
+            // Moving the object changes its own matrices and nothing else.
+            cam.transform.position = new Vector3(0, 0, 1);
+            var third = RenderPipeline.BuildList(cam).Items.Single();
+            Assert.Equal(third.Model * RenderSpace.GpuView(cam.worldToCameraMatrix) * cam.projectionMatrix, third.Get("mvp")!.Value.Matrix);
+        }
+        finally
+        {
+            Shader.ClearGlobals();
+        }
+    }
+    [Fact]
+    public void Meshes_built_in_world_coordinates_sort_by_where_they_are_not_by_their_origin()
+    {
+        using var host = new HeadlessHost(320, 200);
+        var mat = new Material(Shader.Find("Engine/Lit"));
+        Mesh At(float z)
+        {
+            var m = MeshBuilder.Box(Vector3.One, "box at " + z);
+            var v = m.vertices;
+            for (int i = 0; i < v.Length; i++) v[i] += new Vector3(0, 0, z);
+            m.vertices = v;
+            return m;
+        }
+        foreach (var z in new[] { 60f, 8f, 30f })
+        {
+            var o = new SceneObject("chunk " + z);
+            o.AddComponent<MeshFilter>(f => f.sharedMesh = At(z));
+            o.AddComponent<MeshRenderer>(r => r.sharedMaterial = mat);
+        }
+        var cam = MakeCamera("cam", Vector3.Zero);
+        Assert.Equal(new[] { "chunk 8", "chunk 30", "chunk 60" }, RenderPipeline.BuildList(cam).Items.Select(i => i.Renderer!.gameObject.name));
+    }
 }

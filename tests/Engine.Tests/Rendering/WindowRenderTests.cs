@@ -69,6 +69,85 @@ public class WindowRenderTests
     }
 
     [SkippableFact]
+    public void Anti_aliasing_softens_edges_only_when_asked_for()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        int EdgeTones(int aSamples)
+        {
+            using var host = Open();
+            DesktopRenderer.Attach(host);
+            QualitySettings.antiAliasing = aSamples;
+            var camObj = new SceneObject("Camera");
+            camObj.AddComponent<Camera>(c =>
+            {
+                c.orthographic = true;
+                c.orthographicSize = 2;
+                c.clearFlags = CameraClearFlags.SolidColor;
+                c.backgroundColor = new ColorF(0, 0, 0);
+            });
+            camObj.transform.position = new Vector3(0, 0, -5);
+            var box = new SceneObject("Box");
+            box.transform.eulerAngles = new Vector3(0, 0, 17);
+            box.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
+            box.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 1, 1) });
+            host.RunFrame();
+            host.RunFrame();
+            var (_, _, rgba) = host.ReadScreen();
+            int partial = 0;
+            for (int i = 0; i < rgba.Length; i += 4)
+                if (rgba[i] is > 20 and < 235) partial++;
+            return partial;
+        }
+
+        try
+        {
+            // A tilted white square on black: without samples every pixel is black or white.
+            Assert.Equal(0, EdgeTones(0));
+            Assert.True(EdgeTones(4) > 100, "the square's edges were not blended at 4 samples");
+        }
+        finally
+        {
+            QualitySettings.antiAliasing = 0;
+        }
+    }
+
+    [SkippableFact]
+    public void A_dynamic_mesh_rewritten_in_place_draws_where_it_now_is()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var camObj = new SceneObject("Camera");
+        camObj.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 2;
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = new ColorF(0, 0, 1);
+        });
+        camObj.transform.position = new Vector3(0, 0, -5);
+        var mesh = MeshBuilder.Box(new Vector3(1, 1, 0.1f));
+        mesh.MarkDynamic();
+        var left = mesh.vertices;
+        for (int i = 0; i < left.Length; i++) left[i] += new Vector3(-2, 0, 0);
+        mesh.SetVertices(left);
+        var box = new SceneObject("Box");
+        box.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+        box.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 0, 0) });
+        host.RunFrame();
+        var (w, h, before) = host.ReadScreen();
+        Assert.Equal(new Color32(255, 0, 0), Pixel(before, w, w / 2 - 2 * h / 4, h / 2));
+
+        var right = mesh.vertices;
+        for (int i = 0; i < right.Length; i++) right[i] += new Vector3(4, 0, 0);
+        mesh.SetVertices(right);
+        host.RunFrame();
+        var (_, _, after) = host.ReadScreen();
+        Assert.Equal(new Color32(0, 0, 255), Pixel(after, w, w / 2 - 2 * h / 4, h / 2));
+        Assert.Equal(new Color32(255, 0, 0), Pixel(after, w, w / 2 + 2 * h / 4, h / 2));
+    }
+
+    [SkippableFact]
     public void Missing_or_broken_shader_fails_loudly_with_its_name()
     {
         Skip.IfNot(DesktopHost.DisplayAvailable);

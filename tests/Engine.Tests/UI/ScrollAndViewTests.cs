@@ -41,6 +41,23 @@ public class ScrollAndViewTests : UiTestBase
     }
 
     [Fact]
+    public void A_long_list_draws_only_the_rows_in_view_and_scrolling_brings_the_others_in()
+    {
+        var (view, rows, clicked) = List(200);
+        // The viewport is 500 high and the rows 100: rows 0 to 4 in view, and nothing of row 100.
+        int Texts() => Canvas.DrawList.Commands.Count(c => c.Kind == UiCommandKind.Glyphs);
+        int visible = Texts();
+        Assert.InRange(visible, 5, 6);
+        view.offset = 100 * 100;
+        Frame();
+        Assert.InRange(Texts(), 5, 6);
+        ClickAt(CenterOf(rows[101]));
+        Assert.Equal(new[] { 101 }, clicked);
+        // A row out of view still answers for its own layout when asked.
+        Assert.Equal(100, rows[0].GetComponent<RectTransform>()!.rect.height, 2);
+    }
+
+    [Fact]
     public void Scroll_to_item_brings_it_to_the_top_within_bounds()
     {
         var (view, rows, clicked) = List(20);

@@ -14,13 +14,13 @@ internal static class LayerRules
     public static readonly (string Name, string[] Namespaces)[] Layers =
     [
         ("Foundation", ["SkiJump.Foundation", "BMSave", "Save", "Tamsel"]),
-        ("Services", ["SkiJump.Services"]),
+        ("Services", ["SkiJump.Services", "Remote"]),
         ("Jumper", ["SkiJump.Jumper"]),
         ("Scenery", ["SkiJump.Scenery"]),
-        ("Career", ["SkiJump.Career"]),
-        ("Menus", ["SkiJump.Menus"]),
-        ("Multiplayer", ["SkiJump.Multiplayer"]),
-        ("Debug", ["SkiJump.Debug"]),
+        ("Career", ["SkiJump.Career", "CurrentStandings"]),
+        ("Menus", ["SkiJump.Menus", "Brenmoor"]),
+        ("Multiplayer", ["SkiJump.Multiplayer", "com.tamsel.multiplayer"]),
+        ("Debug", ["SkiJump.Debug", "QVD"]),
         ("Composition", ["SkiJump.Composition"]),
     ];
 

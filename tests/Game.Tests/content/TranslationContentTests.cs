@@ -10,7 +10,7 @@ namespace Game.Tests.Content;
 public class TranslationContentTests
 {
     /// <summary>Every key the screens, popups and messages ask for by name.</summary>
-    private static readonly string[] RequiredKeys =
+    private static readonly string[] RequiredKeys = new[]
     {
         "Main/exit_sure", "Main/login_button", "Main/logout_button",
         "Main/jump_too_early", "Main/jump_too_late", "Main/jump_very_good", "Main/jump_perfect",
@@ -37,12 +37,13 @@ public class TranslationContentTests
         "Countries/KOR", "Countries/LAT", "Countries/NOR", "Countries/POL", "Countries/ROU", "Countries/RUS",
         "Countries/SLO", "Countries/SUI", "Countries/SVK", "Countries/SWE", "Countries/UKR", "Countries/USA",
         "Cups/worldCup", "Cups/fourHills", "Cups/norAir", "Cups/juniorCup",
-    };
+    }.Concat(SkiJump.Foundation.Core.SaveStopNotice.English.Keys).ToArray();
 
     /// <summary>Texts in which the screens replace a placeholder; every language must carry it.</summary>
     private static readonly (string Prefix, string Placeholder)[] Placeholders =
     {
         ("Tutorial/early", "{dist}"), ("Tutorial/late", "{dist}"), ("Dates/", "{day}"),
+        ("Save/text_", "{0}"), ("Save/text_SectionLost", "{1}"), ("Save/give_up_confirm", "{1}"),
     };
 
     private static string Folder => Path.Combine(TranslationTables.FindContentDirectory()!, TranslationTables.DIRECTORY_NAME);

@@ -14,13 +14,44 @@ public static class DesktopRenderer
         ArgumentNullException.ThrowIfNull(host);
         if (ReferenceEquals(_attached, host) && Graphics.Backend is RaylibRenderBackend { Alive: true }) return;
         _attached = host;
+        // A target made for an earlier window belongs to its closed GPU context: never draw into it or free it here.
+        _scaled = null;
         var backend = new RaylibRenderBackend();
         Graphics.Backend = backend;
+        GraphicsDevice.Set(GlFunctions.String(GlFunctions.GL_VENDOR), GlFunctions.String(GlFunctions.GL_RENDERER), GlFunctions.String(GlFunctions.GL_VERSION));
         host.Render3D = _ =>
         {
             if (!backend.Alive) return;
-            RenderPipeline.RenderFrame(host.World);
+            if (QualitySettings.renderScale >= 0.999f) RenderPipeline.RenderFrame(host.World);
+            else RenderScaled(backend, host);
         };
+    }
+
+    private static RenderTexture? _scaled;
+
+    /// <summary>
+    /// The screen cameras draw into a target of the scaled size (made again when the window's size changes),
+    /// which then covers the window; cameras with targets of their own draw into those as always.
+    /// </summary>
+    private static void RenderScaled(RaylibRenderBackend backend, DesktopHost host)
+    {
+        var (w, h) = QualitySettings.ScaledSize(Core.Screen.width, Core.Screen.height);
+        if (_scaled == null || _scaled.IsDestroyed || _scaled.width != w || _scaled.height != h)
+        {
+            _scaled?.Destroy();
+            _scaled = new RenderTexture(w, h, 24) { name = "Scaled 3D view", filterMode = FilterMode.Bilinear };
+        }
+        var screenCameras = RenderPipeline.FrameCameras(host.World).Where(c => c.targetTexture == null).ToArray();
+        foreach (var c in screenCameras) c.targetTexture = _scaled;
+        try
+        {
+            RenderPipeline.RenderFrame(host.World);
+        }
+        finally
+        {
+            foreach (var c in screenCameras) c.targetTexture = null;
+        }
+        backend.DrawToScreen(_scaled);
     }
 
     /// <summary>Compiles a shader on the window's GPU now; throws <see cref="ShaderCompileException"/> when it does not build.</summary>

@@ -21,7 +21,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private static int _generation;
     private readonly int _generation0;
 
-    public RaylibRenderBackend() => _generation0 = ++_generation;
+    private readonly MultisampledScreen _screen;
+
+    public RaylibRenderBackend()
+    {
+        _generation0 = ++_generation;
+        _screen = new MultisampledScreen(this);
+    }
 
     /// <summary>True while this backend's window is the open one.</summary>
     internal bool Alive => _generation0 == _generation && Raylib.IsWindowReady();
@@ -31,6 +37,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!Alive) return;
         Rlgl.DrawRenderBatchActive();
         var target = list.Target != null ? RenderTarget(list.Target) : null;
+        uint screen = target == null ? _screen.Bind() : 0;
         if (target != null) Rlgl.EnableFramebuffer(target.Rt.Id);
         int w = list.Width, h = list.Height;
         Rlgl.Viewport(0, 0, target != null ? w : Rlgl.GetFramebufferWidth(), target != null ? h : Rlgl.GetFramebufferHeight());
@@ -38,7 +45,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             Clear(list.ClearFlags, list.Background, list.Sky != null);
             if (list.Target != null && list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) list.Target.LastClear = list.Background;
-            if (list.Sky != null)
+            // The sky goes after the opaque draws, pinned to the far plane, so only the pixels nothing covers
+            // run its shader; drivers without a depth range draw it first, under everything, as before.
+            bool skyLast = list.Sky != null && GlFunctions.DepthRange != null && GlFunctions.DepthFunc != null;
+            if (list.Sky != null && !skyLast)
             {
                 Rlgl.DisableDepthTest();
                 Rlgl.DisableDepthMask();
@@ -47,15 +57,28 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.EnableDepthTest();
             foreach (var item in list.Items)
             {
+                if (skyLast && item.Material.IsTransparent)
+                {
+                    DrawSkyBehind(list.Sky!);
+                    skyLast = false;
+                }
                 if (item.Material.IsTransparent) Rlgl.DisableDepthMask();
                 else Rlgl.EnableDepthMask();
                 Draw(item);
             }
+            if (skyLast) DrawSkyBehind(list.Sky!);
         }
         finally
         {
-            RestoreState(target != null);
+            RestoreState(target != null || screen != 0);
         }
+    }
+
+    public void FinishFrame()
+    {
+        if (!Alive) return;
+        Rlgl.DrawRenderBatchActive();
+        _screen.Resolve();
     }
 
     public void Blit(DrawItem quad, RenderTexture target, bool clear)
@@ -70,10 +93,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (clear) Clear(CameraClearFlags.SolidColor, ColorF.clear, false);
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();
+            // A pass writes its result as it is: blending would keep the old pixels wherever it writes alpha 0.
+            Rlgl.DisableColorBlend();
             Draw(quad, cullOff: true);
         }
         finally
         {
+            Rlgl.EnableColorBlend();
             RestoreState(true);
         }
     }
@@ -92,6 +118,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         finally
         {
             Raylib.MemFree(data);
+        }
+    }
+
+    /// <summary>The sky at the far plane (depth 1), drawn where the depth buffer still holds its clear value.</summary>
+    private void DrawSkyBehind(DrawItem sky)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        GlFunctions.DepthFunc(GlFunctions.GL_LEQUAL);
+        GlFunctions.DepthRange(1.0, 1.0);
+        try
+        {
+            Draw(sky);
+        }
+        finally
+        {
+            GlFunctions.DepthRange(0.0, 1.0);
         }
     }
 
@@ -145,7 +189,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var uniforms = item.Shader.Uniforms;
         Span<uint> textureIds = uniforms.Count <= 32 ? stackalloc uint[uniforms.Count] : new uint[uniforms.Count];
         for (int i = 0; i < uniforms.Count; i++)
-            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0) textureIds[i] = TextureId(item.Values[i].Texture);
+            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0) textureIds[i] = TextureId(item.ValueAt(i).Texture);
 
         Rlgl.EnableShader(shader.Program.Id);
         int unit = 0;
@@ -154,7 +198,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             int loc = shader.Locations[i];
             if (loc < 0) continue;
             var u = uniforms[i];
-            var v = item.Values[i];
+            var v = item.ValueAt(i);
+            // A program keeps its uniforms between draws: only a value that changed is sent again. Texture
+            // units are bound for every draw; their sampler numbers never change for a program.
+            if (u.Kind != ShaderValueKind.Texture)
+            {
+                if (shader.Known[i] && shader.Last[i].Equals(v)) continue;
+                shader.Known[i] = true;
+                shader.Last[i] = v;
+            }
             switch (u.Kind)
             {
                 case ShaderValueKind.Float:
@@ -188,8 +240,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 {
                     Rlgl.ActiveTextureSlot(unit);
                     Rlgl.EnableTexture(textureIds[i]);
-                    int slot = unit;
-                    Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
+                    if (!shader.Known[i])
+                    {
+                        int slot = unit;
+                        Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
+                        shader.Known[i] = true;
+                    }
                     unit++;
                     break;
                 }
@@ -269,9 +325,42 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 g.ApplySampler(t2);
                 return g.Tex.Id;
             }
+            case DataTexture d:
+            {
+                var g = Own<GpuDataTexture>(d);
+                if (g == null || g.Version != d.Version)
+                {
+                    d.ReleaseGpu();
+                    g = GpuDataTexture.Create(this, d);
+                    d.Gpu = g;
+                }
+                return g.Id;
+            }
             default:
                 return Rlgl.GetTextureIdDefault();
         }
+    }
+
+    /// <summary>The GPU texture of a render target, for drawing it in the UI; 0 for a released target.</summary>
+    internal uint TargetTextureId(RenderTexture t)
+    {
+        if (t.IsDestroyed || !Alive) return 0;
+        var g = RenderTarget(t);
+        g.ApplySampler(t);
+        return g.Rt.Texture.Id;
+    }
+
+    /// <summary>Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up).</summary>
+    internal void DrawToScreen(RenderTexture source)
+    {
+        if (!Alive) return;
+        var rt = RenderTarget(source);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(rt.Rt.Texture, TextureFilter.Bilinear);
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        // Render targets are stored bottom row first: a negative source height flips them upright.
+        Raylib.DrawTexturePro(rt.Rt.Texture, new Rectangle(0, 0, source.width, -source.height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private GpuTarget RenderTarget(RenderTexture t)
@@ -296,6 +385,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         public RaylibRenderBackend Owner { get; } = owner;
         public RlShader Program { get; } = program;
         public int[] Locations { get; } = locations;
+        /// <summary>The value last sent to each uniform, and whether one was sent.</summary>
+        public ShaderValue[] Last { get; } = new ShaderValue[locations.Length];
+        public bool[] Known { get; } = new bool[locations.Length];
         public void Dispose() { if (Owner.Alive) Rlgl.UnloadShaderProgram(Program.Id); }
     }
 
@@ -357,6 +449,33 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         public void Dispose() { if (Owner.Alive) Rlgl.UnloadTexture(Tex.Id); }
     }
 
+    private sealed class GpuDataTexture : IOwned
+    {
+        private GpuDataTexture(RaylibRenderBackend owner, uint id, int version)
+        {
+            Owner = owner;
+            Id = id;
+            Version = version;
+        }
+
+        public RaylibRenderBackend Owner { get; }
+        public uint Id { get; }
+        public int Version { get; }
+
+        public static GpuDataTexture Create(RaylibRenderBackend owner, DataTexture d)
+        {
+            uint id;
+            fixed (Vector4* p = d.Texels) id = Rlgl.LoadTexture(p, d.width, d.height, PixelFormat.UncompressedR32G32B32A32, 1);
+            if (id == 0) throw new InvalidOperationException($"Could not upload {d}.");
+            var tex = new RlTexture { Id = id, Width = d.width, Height = d.height, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return new GpuDataTexture(owner, id, d.Version);
+        }
+
+        public void Dispose() { if (Owner.Alive) Rlgl.UnloadTexture(Id); }
+    }
+
     private sealed class GpuMesh : IOwned
     {
         private GpuMesh(RaylibRenderBackend owner) => Owner = owner;
@@ -386,29 +505,60 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             ];
             fixed (ushort* p = indices) g.Ebo = Rlgl.LoadVertexBufferElement(p, Math.Max(1, indices.Length) * sizeof(ushort), m.IsDynamic);
             Rlgl.DisableVertexArray();
-            g.Version = m.Version;
+            g.Mark(m);
             g.VertexCount = m.vertexCount;
             g.IndexCount = indices.Length;
             g.Ranges = ranges;
             return g;
         }
 
-        /// <summary>Rewrites the buffers in place when the sizes did not change.</summary>
+        // The mesh's stream versions this copy holds.
+        private int _pos, _nrm, _uv, _uv2, _col, _idx;
+
+        /// <summary>
+        /// Rewrites in place only the streams that changed, straight from the mesh's arrays, when the vertex and
+        /// index counts did not change and every changed stream is complete; false asks for a new copy.
+        /// </summary>
         public bool TryUpdate(Mesh m)
         {
-            var data = Streams(m, out var indices, out var ranges);
-            if (m.vertexCount != VertexCount || indices.Length != IndexCount) return false;
-            Update(Vbos[0], data.Pos);
-            Update(Vbos[1], data.Uv);
-            Update(Vbos[2], data.Nrm);
-            Update(Vbos[3], data.Col);
-            Update(Vbos[4], data.Uv2);
-            Rlgl.EnableVertexArray(Vao);
-            fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(Ebo, p, indices.Length * sizeof(ushort), 0);
-            Rlgl.DisableVertexArray();
-            Ranges = ranges;
-            Version = m.Version;
+            int n = m.vertexCount;
+            if (n != VertexCount) return false;
+            bool pos = _pos != m.PositionsVersion, nrm = _nrm != m.NormalsVersion, uv = _uv != m.UvVersion,
+                uv2 = _uv2 != m.Uv2Version, col = _col != m.ColorsVersion, idx = _idx != m.IndicesVersion;
+            // The second uvs stand in for missing ones with a copy of the first, so a change of the first needs both.
+            if ((nrm && m.Normals.Length != n) || (uv && (m.Uv.Length != n || m.Uv2.Length != n)) || (uv2 && m.Uv2.Length != n) || (col && m.Colors.Length != n)) return false;
+            if (idx)
+            {
+                int total = 0;
+                for (int s = 0; s < m.subMeshCount; s++) total += m.Indices(s).Length;
+                if (total != IndexCount) return false;
+            }
+            if (pos) Update(Vbos[0], m.Positions);
+            if (uv) Update(Vbos[1], m.Uv);
+            if (nrm) Update(Vbos[2], m.Normals);
+            if (col) Update(Vbos[3], m.Colors);
+            if (uv2) Update(Vbos[4], m.Uv2);
+            if (idx)
+            {
+                var indices = Indices(m, out var ranges);
+                Rlgl.EnableVertexArray(Vao);
+                fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(Ebo, p, indices.Length * sizeof(ushort), 0);
+                Rlgl.DisableVertexArray();
+                Ranges = ranges;
+            }
+            Mark(m);
             return true;
+        }
+
+        private void Mark(Mesh m)
+        {
+            Version = m.Version;
+            _pos = m.PositionsVersion;
+            _nrm = m.NormalsVersion;
+            _uv = m.UvVersion;
+            _uv2 = m.Uv2Version;
+            _col = m.ColorsVersion;
+            _idx = m.IndicesVersion;
         }
 
         private static uint Buffer<T>(T[] data, uint slot, int comps, int type, bool normalized, bool dynamic) where T : unmanaged
@@ -420,7 +570,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             return id;
         }
 
-        private static void Update<T>(uint vbo, T[] data) where T : unmanaged
+        private static void Update<T>(uint vbo, ReadOnlySpan<T> data) where T : unmanaged
         {
             fixed (T* p = data) Rlgl.UpdateVertexBuffer(vbo, p, data.Length * sizeof(T), 0);
         }
@@ -433,9 +583,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             var nrm = m.Normals.Length == n ? m.Normals.ToArray() : Enumerable.Repeat(Vector3.UnitY, n).ToArray();
             var col = m.Colors.Length == n ? m.Colors.ToArray() : Enumerable.Repeat(Color32.White, n).ToArray();
             var uv2 = m.Uv2.Length == n ? m.Uv2.ToArray() : uv;
+            indices = Indices(m, out ranges);
+            return (pos, uv, nrm, col, uv2);
+        }
+
+        /// <summary>Every sub-mesh's indices in GPU winding, one after the other, and each one's range.</summary>
+        private static ushort[] Indices(Mesh m, out (int, int)[] ranges)
+        {
+            int n = m.vertexCount;
             int total = 0;
             for (int s = 0; s < m.subMeshCount; s++) total += m.Indices(s).Length;
-            indices = new ushort[total];
+            var indices = new ushort[total];
             ranges = new (int, int)[m.subMeshCount];
             int at = 0;
             for (int s = 0; s < m.subMeshCount; s++)
@@ -447,7 +605,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 ranges[s] = (at, src.Length);
                 at += src.Length;
             }
-            return (pos, uv, nrm, col, uv2);
+            return indices;
         }
 
         public void Dispose()

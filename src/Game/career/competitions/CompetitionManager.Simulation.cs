@@ -31,8 +31,9 @@ public partial class CompetitionManager
         result.points = CompetitionScoring.JumpPoints(sum);
         result.notes = RandomizeNotesByStylePoints(style);
         SortAndInsertResult(result);
-        Log.Info("actual style points: " + style.ToString(CultureInfo.InvariantCulture)
-                 + " / actual wind compensation: " + result.windCompensation.ToString(CultureInfo.InvariantCulture));
+        if (Log.Listens(LogType.Log))
+            Log.Info("actual style points: " + style.ToString(CultureInfo.InvariantCulture)
+                     + " / actual wind compensation: " + result.windCompensation.ToString(CultureInfo.InvariantCulture));
         RandomizeWind();
         return result;
     }

@@ -235,8 +235,9 @@ public partial class CompetitionManager : Singleton<CompetitionManager>
         else
         {
             needed = leader - expectedStyle - windCompensation;
-            Log.Info("expected style points: " + expectedStyle.ToString(CultureInfo.InvariantCulture)
-                     + " / expected  wind compensation: " + windCompensation.ToString(CultureInfo.InvariantCulture));
+            if (Log.Listens(LogType.Log))
+                Log.Info("expected style points: " + expectedStyle.ToString(CultureInfo.InvariantCulture)
+                         + " / expected  wind compensation: " + windCompensation.ToString(CultureInfo.InvariantCulture));
         }
         return ConvertPointsToDistance(competition, needed);
     }

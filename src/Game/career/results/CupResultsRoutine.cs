@@ -128,12 +128,15 @@ internal sealed class CupResultsRoutine : IEnumerator, IDisposable
         anyResultsFound = true;
         var rows = record.competitorsList ?? Array.Empty<CompetitorResultSave>();
         bool cancelled = record.playerAbsenceReason == PlayerAbsenceReason.Cancelled;
+        // Tied rows share the first place of their run of equal points (a missing row breaks a run); the
+        // run's start is carried along, so a table of many ties costs no more than one without.
+        int runStart = 0;
         for (int f = 0; f < rows.Length; f++)
         {
             var row = rows[f];
             if (row == null) continue;
-            int d = f;
-            while (d > 0 && rows[d - 1] != null && rows[d].points == rows[d - 1].points) d--;
+            int d = f > 0 && rows[f - 1] != null && row.points == rows[f - 1].points ? runStart : f;
+            runStart = d;
             float p = cancelled ? 0f : _countMethod switch
             {
                 CupResultsCountMethod.CompetitionPlace => d < ResultsManager.placeToPoints.Length ? ResultsManager.placeToPoints[d] : 0f,

@@ -7,4 +7,7 @@ public interface ICompetitionResultsStore
 {
     void Save(string aCompetitionName, CompetitionResultsSave aResults);
     CompetitionResultsSave? Load(string aCompetitionName);
+
+    /// <summary>Deletes every stored outcome (a new season).</summary>
+    void ClearAll();
 }

@@ -10,4 +10,6 @@ public sealed class MemoryCompetitionResultsStore : ICompetitionResultsStore
     public void Save(string aCompetitionName, CompetitionResultsSave aResults) => records[aCompetitionName] = aResults;
 
     public CompetitionResultsSave? Load(string aCompetitionName) => records.GetValueOrDefault(aCompetitionName);
+
+    public void ClearAll() => records.Clear();
 }

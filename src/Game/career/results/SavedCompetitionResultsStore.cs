@@ -9,4 +9,6 @@ public sealed class SavedCompetitionResultsStore : ICompetitionResultsStore
         BMSave.Manager.SaveCompetitionResults(aCompetitionName, aResults);
 
     public CompetitionResultsSave? Load(string aCompetitionName) => BMSave.Manager.LoadCompetitionResults(aCompetitionName);
+
+    public void ClearAll() => BMSave.Manager.ClearAllCompetitionResults();
 }

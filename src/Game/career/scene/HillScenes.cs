@@ -24,8 +24,29 @@ public static class HillScenes
         aLoader.RegisterPattern(name => HillIdOfScene(root, name) != null, (name, _) =>
         {
             var scene = HillScene.Build(HillData.Load(root, HillIdOfScene(root, name)!));
+            if (IsCompetitionScene(name)) BuildCompetition(name, scene);
             built?.Invoke(name, scene);
         });
+    }
+
+    /// <summary>A hill's plain scene id is its career competition scene; the suffixed ones are the other kinds.</summary>
+    public static bool IsCompetitionScene(string aSceneId) =>
+        !aSceneId.EndsWith(PRACTISE_SUFFIX, StringComparison.Ordinal) && !aSceneId.EndsWith(MULTI_SUFFIX, StringComparison.Ordinal)
+        && !aSceneId.EndsWith("_tutorial", StringComparison.Ordinal);
+
+    // The competition in the CurrentCompetition slot is held on the hill of its scene; any other slot content
+    // leaves the hill without a competition (and says why).
+    private static void BuildCompetition(string aSceneId, HillScene aScene)
+    {
+        var competition = Foundation.State.ItemSlotManager.Instance?.GetSlot(Foundation.State.ItemSlotType.CurrentCompetition)?.item
+            as Foundation.State.Items.ItemCompetition;
+        if (competition?.hill == null || competition.hill.sceneId != aSceneId)
+        {
+            Engine.Logging.Log.Error($"The hill scene \"{aSceneId}\" opened without its competition in the CurrentCompetition slot"
+                                     + $" (it holds \"{competition?.name ?? "nothing"}\"); no competition is held.");
+            return;
+        }
+        CompetitionHill.Build(aScene);
     }
 
     /// <summary>The hill shown by a scene id, or null when no hill has that scene.</summary>

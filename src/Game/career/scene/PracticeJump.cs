@@ -51,6 +51,7 @@ public static class PracticeJump
             c.judges = new JudgementManager(() => new[] { "NOR", "AUT", "GER", "POL", "JPN", "SLO", "FIN" }, Engine.Core.RandomSource.Shared);
         });
         parts.control.cameras = new HillJumpCameras(scene.camera.gameObject, parts.control, parts.jumperObject.transform);
+        HillReplay.Attach(scene, parts);
 
         var canvas = Ui.Canvas("PracticeHUD", 10);
         var flight = FlightHUD.Build(canvas.transform, parts.control);

@@ -39,14 +39,18 @@ public sealed class PracticeJumpDirector : Component, IJumpScene
         result = aResult;
     }
 
-    protected override void Start()
-    {
-        jumper!.SetWaitingForJump(false);
-    }
+    private bool _firstSeat;
 
     protected override void Update()
     {
         var j = jumper!;
+        // The first seat waits for the jumper's own start (its in-run table), whichever component starts first.
+        if (!_firstSeat)
+        {
+            if (j.simulation == null) return;
+            j.SetWaitingForJump(false);
+            _firstSeat = true;
+        }
         if (Input.GetKeyDown(Key.N)) SetComputerJumpers(!computerJumpers);
         var p = j.phase;
         if (p == JumpPhase.Waiting && j.IsPlayer)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Logging;
 
@@ -10,10 +12,11 @@ public static class DelayHelper
 
     /// <summary>
     /// Calls <paramref name="aAction"/> once, <paramref name="aDelayTime"/> seconds of (scaled) frame time
-    /// later, on the main loop. There is no handle and no cancelling. A call that fails (typically because
-    /// what it touches was destroyed meanwhile) is logged and dropped; it never reaches the loop.
+    /// later, on the main loop. There is no handle and no cancelling. A call that fails is logged as an error
+    /// naming the call and where it was asked for, and dropped; it never reaches the loop.
     /// </summary>
-    public static void DelayedAction(DelayedActionDelegate aAction, float aDelayTime)
+    public static void DelayedAction(DelayedActionDelegate aAction, float aDelayTime,
+        [CallerMemberName] string aCaller = "", [CallerFilePath] string aFile = "", [CallerLineNumber] int aLine = 0)
     {
         ArgumentNullException.ThrowIfNull(aAction);
         var host = GameHost.Current;
@@ -23,10 +26,11 @@ public static class DelayHelper
             return;
         }
         // An empty sequence with a start delay and a completion callback, played at once.
-        host.Tweens.DelayedCall(aDelayTime, () => Invoke(aAction));
+        var origin = Path.GetFileName(aFile) + ":" + aLine.ToString(CultureInfo.InvariantCulture) + " (" + aCaller + ")";
+        host.Tweens.DelayedCall(aDelayTime, () => Invoke(aAction, origin));
     }
 
-    private static void Invoke(DelayedActionDelegate action)
+    private static void Invoke(DelayedActionDelegate action, string aOrigin)
     {
         try
         {
@@ -34,7 +38,7 @@ public static class DelayHelper
         }
         catch (Exception e)
         {
-            Log.Warning($"Delayed call {Describe(action)} dropped: {e.GetType().Name}: {e.Message}");
+            Log.Exception(e, $"Delayed call {Describe(action)} asked for at {aOrigin} failed");
         }
     }
 

@@ -37,6 +37,17 @@ public class GameLoader : Component
     /// <summary>Set when the gate passed; the next frame starts the menu load.</summary>
     public bool loadMenu;
 
+    // The gate was reached while the save was stopped.
+    private bool waitingForSave;
+
+    /// <summary>The save runs again after a stop: a loader that waited for it goes on to the gate.</summary>
+    public static void ResumeAfterSaveStop()
+    {
+        if (!Instance.IsAlive() || !Instance!.waitingForSave) return;
+        Instance.waitingForSave = false;
+        Instance.LoadMenu();
+    }
+
     /// <summary>Where the device information comes from (the machine unless replaced, for tests).</summary>
     public Func<DeviceInfo> deviceInfo = DeviceInfo.FromMachine;
 
@@ -62,7 +73,8 @@ public class GameLoader : Component
         {
             if (o.Error != null)
             {
-                Log.Error("GameLoader: loading \"" + MENU_SCENE_NAME + "\" failed. " + o.Error.Message);
+                if (!ContentError.Stop(o.Error, "loading \"" + MENU_SCENE_NAME + "\""))
+                    Log.Error("GameLoader: loading \"" + MENU_SCENE_NAME + "\" failed. " + o.Error.Message);
                 return;
             }
             isMenuLoaded = true;
@@ -84,6 +96,12 @@ public class GameLoader : Component
     /// </summary>
     public void LoadMenu()
     {
+        if (BMSave.Manager.StopFault != null)
+        {
+            // The save stopped the start and says why; the menu opens only once it runs again.
+            waitingForSave = true;
+            return;
+        }
         var agreements = ServiceRegistry.Current.Get<IConsentGate>();
         if (agreements == null) return;
         if (agreements.IsStartConsentMissing())

@@ -6,15 +6,17 @@ namespace SkiJump.Foundation.Core;
 public sealed record LaunchOptions
 {
     public const string USAGE =
-        "usage: SkiJump [--scene NAME] [--frames N] [--screenshot PATH.png] [--size WIDTHxHEIGHT]\n" +
+        "usage: SkiJump [--scene NAME] [--frames N] [--screenshot PATH.png] [--size WIDTHxHEIGHT] [--server URL]\n" +
         "  --scene NAME        load this registered scene instead of the first one\n" +
         "  --frames N          quit after N frames\n" +
         "  --screenshot PATH   with --frames: save the last frame as a PNG before quitting\n" +
-        "  --size WxH          window size in pixels (default 1280x720)";
+        "  --size WxH          window size in pixels (default 1280x720)\n" +
+        "  --server URL        use the game's server at URL for the online services (default: embedded)";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    public string? Server { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
@@ -36,6 +38,12 @@ public sealed record LaunchOptions
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                         throw new ArgumentException($"--frames takes a whole number above 0, not \"{f}\".");
                     o = o with { Frames = n };
+                    break;
+                case "--server":
+                    var url = Value();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        throw new ArgumentException($"--server takes an http(s) address, not \"{url}\".");
+                    o = o with { Server = url };
                     break;
                 case "--screenshot":
                     o = o with { ScreenshotPath = Value() };

@@ -25,7 +25,8 @@ public class SceneLoadingScreen : Component
         screen._operation = op;
         op.completed += o =>
         {
-            if (o.Error != null) Log.Error("SceneLoadingScreen: loading \"" + aAddress + "\" failed. " + o.Error.Message);
+            if (o.Error != null && !ContentError.Stop(o.Error, "loading \"" + aAddress + "\""))
+                Log.Error("SceneLoadingScreen: loading \"" + aAddress + "\" failed. " + o.Error.Message);
             if (screen.IsAlive()) SceneObject.Destroy(screen.gameObject);
         };
         return op;

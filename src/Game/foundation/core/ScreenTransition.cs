@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.ExceptionServices;
+using Engine.Core;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -18,6 +20,9 @@ namespace SkiJump.Foundation.Core;
 public class ScreenTransition : Component
 {
     public const float OFFSCREEN_X = 2200f;
+
+    /// <summary>Real seconds the work under a cover may take before the cover gives up on it and uncovers.</summary>
+    public const float WORK_TIME_OUT = 30f;
 
     public RectTransform? logoTransform;
     public RectTransform? backgroundTransform;
@@ -106,7 +111,7 @@ public class ScreenTransition : Component
             else Log.Warning("ScreenTransition: no started transition in the scene; the work runs uncovered.");
             try
             {
-                await (aWork() ?? Task.CompletedTask);
+                await Bounded(aWork() ?? Task.CompletedTask);
             }
             catch (Exception e)
             {
@@ -120,6 +125,33 @@ public class ScreenTransition : Component
             else aDone.TrySetResult();
         }
         if (error != null && rethrow) ExceptionDispatchInfo.Throw(error);
+    }
+
+    /// <summary>
+    /// The work, or a <see cref="TimeoutException"/> when it has not finished after <see cref="WORK_TIME_OUT"/>
+    /// seconds of real time: a task that never completes must not keep the cover up and every later
+    /// transition waiting. The work itself goes on; a late failure of it is still logged.
+    /// </summary>
+    private static async Task Bounded(Task aWork)
+    {
+        var delays = GameHost.Current?.Delays;
+        if (delays != null)
+        {
+            // Checked once a frame on the main loop, so the time-out falls on the frame clock exactly.
+            double deadline = Time.unscaledTimeAsDouble + WORK_TIME_OUT;
+            while (!aWork.IsCompleted)
+            {
+                if (Time.unscaledTimeAsDouble >= deadline)
+                {
+                    _ = aWork.ContinueWith(t => Log.Exception(t.Exception!.GetBaseException(), "ScreenTransition work (after its time-out)"),
+                        CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                    throw new TimeoutException(
+                        $"The work under the screen transition did not finish within {WORK_TIME_OUT:0} s; the screen uncovers.");
+                }
+                await delays.Frames(1);
+            }
+        }
+        await aWork;
     }
 
     private static bool Ready() => logo.IsAlive() && bg.IsAlive() && !logo!.gameObject.IsDestroyed && !bg!.gameObject.IsDestroyed;

@@ -60,11 +60,13 @@ public class Item : GameAsset
             if (!f.Check())
                 return (int)ItemGetResult.ExecutionCheckFailed;
 
-        // Run the steps on the values they would produce, so a later step that fails is found before any
-        // property has changed.
+        // Run the changes on the values they would produce, so a later change that fails is found before any
+        // property has changed. Requirements hold on the values before the changes (checked above), wherever
+        // they stand in the list: a sponsor's "no running contract" is not broken by its own new contract.
         var running = new Dictionary<GamePropertyType, long>();
         foreach (var f in steps)
         {
+            if (f.type == ItemActionType.Require) continue;
             var property = GamePropertyManager.Require(f.property);
             long p = running.TryGetValue(f.property, out var v) ? v : property.Value;
             if (!f.Check(p)) return (int)ItemGetResult.ExecutionFailed;
@@ -72,7 +74,7 @@ public class Item : GameAsset
         }
 
         foreach (var f in steps)
-            if (!f.Execute())
+            if (f.type != ItemActionType.Require && !f.Execute())
             {
                 // Only a listener changing properties in the middle of the steps can get here.
                 Log.Error($"Item.Apply error. {name}: {f} failed after its check passed.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace SkiJump.Foundation.Text;
 
@@ -74,5 +75,22 @@ public static class GUIHelper
         aStopMovement?.Invoke();
         var p = aContent.localPosition;
         aContent.localPosition = new Vector3(p.X, GetCenteredContentY(aTargetHeight, aTargetLocalY, aViewportHeight), p.Z);
+    }
+
+    /// <summary>
+    /// Stops the scroll view's movement and moves its content so that the element's centre meets the
+    /// viewport's centre, as far as the content's bounds allow. An element outside the content does nothing.
+    /// </summary>
+    public static void ScrollTo(ScrollView aScrollView, RectTransform aElement)
+    {
+        var content = aScrollView.content;
+        var viewport = aScrollView.viewport ?? aScrollView.GetComponent<RectTransform>();
+        if (content == null || viewport == null || !aElement.transform.IsChildOf(content.transform)) return;
+        aScrollView.velocity = 0;
+        var r = aElement.rect;
+        var centre = aElement.transform.TransformPoint(new Vector3(r.center, 0));
+        float centreInContent = content.transform.InverseTransformPoint(centre).Y;
+        float belowTop = content.rect.yMax - centreInContent;
+        aScrollView.offset = belowTop - viewport.rect.height / 2;
     }
 }

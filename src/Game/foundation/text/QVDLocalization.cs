@@ -13,6 +13,8 @@ public class QVDLocalization : Singleton<QVDLocalization>
 {
     public const string LANGUAGE_NOT_SET = "Language not set.";
     public const string TRANSLATION_NOT_FOUND = "Translation not found.";
+    /// <summary>The language whose text stands in for an empty or missing cell of another language.</summary>
+    public const string FALLBACK_LANGUAGE = "English";
 
     /// <summary>Editor data: the language names that may be set.</summary>
     public List<string> languages = new(LanguageHelper.LANGUAGE_NAMES);
@@ -84,15 +86,8 @@ public class QVDLocalization : Singleton<QVDLocalization>
                 continue;
             }
 
-            QVDLocalizedTable? found = null;
-            for (int i = 1; i < group.localizedTables.Length; i++)
-            {
-                if (string.Equals(group.localizedTables[i]?.language, aLanguage, StringComparison.Ordinal))
-                {
-                    found = group.localizedTables[i];
-                    break;
-                }
-            }
+            var found = FindLanguage(group, aLanguage);
+            var fallback = aLanguage == FALLBACK_LANGUAGE ? null : FindLanguage(group, FALLBACK_LANGUAGE)?.values;
             if (found == null)
             {
                 Log.Error(aLanguage + " language for table " + groupName + " not found.");
@@ -106,12 +101,20 @@ public class QVDLocalization : Singleton<QVDLocalization>
             {
                 var key = keys[j];
                 if (key == null) continue;
-                if (j >= texts.Count || texts[j] == null)
+                var text = j < texts.Count ? texts[j] : null;
+                if (string.IsNullOrEmpty(text))
                 {
-                    Log.Error("Table " + groupName + " has no " + aLanguage + " text for the key " + key + ".");
-                    continue;
+                    // An empty cell is a text not yet translated: the fallback language's text stands in.
+                    text = fallback != null && j < fallback.Count && !string.IsNullOrEmpty(fallback[j]) ? fallback[j] : null;
+                    if (text == null)
+                    {
+                        Log.Error("Table " + groupName + " has no " + aLanguage + " text for the key " + key + ".");
+                        continue;
+                    }
+                    Log.Warning("Table " + groupName + " has no " + aLanguage + " text for the key " + key + "; the " +
+                                FALLBACK_LANGUAGE + " text is shown.");
                 }
-                if (!map.TryAdd(key, texts[j]))
+                if (!map.TryAdd(key, text))
                     Log.Error("Table " + groupName + " has the key " + key + " more than once; the later one is skipped.");
             }
             built.Add(groupName, map);
@@ -122,6 +125,15 @@ public class QVDLocalization : Singleton<QVDLocalization>
         _live = this;
         _culture = LanguageHelper.GetCulture(aLanguage);
         OnLanguageChanged?.Invoke();
+    }
+
+    private static QVDLocalizedTable? FindLanguage(QVDLocalizedTableGroup aGroup, string aLanguage)
+    {
+        for (int i = 1; i < aGroup.localizedTables.Length; i++)
+        {
+            if (string.Equals(aGroup.localizedTables[i]?.language, aLanguage, StringComparison.Ordinal)) return aGroup.localizedTables[i];
+        }
+        return null;
     }
 
     // The translator that answers the class-wide lookups: the one that set a language last, else the first one

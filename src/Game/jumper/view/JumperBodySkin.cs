@@ -71,8 +71,9 @@ public sealed class JumperBodySkin : Component
             _pos[i] = Vector3.Transform(_bindPos[i], m);
             _nrm[i] = Vector3.TransformNormal(_bindNrm[i], m);
         }
-        _mesh!.vertices = _pos;
-        _mesh.normals = _nrm;
+        // In place: the mesh keeps its arrays, and its GPU copy rewrites the two streams and nothing else.
+        _mesh!.SetVertices(_pos);
+        _mesh.SetNormals(_nrm);
     }
 
     private void MakeMesh()

@@ -17,8 +17,9 @@ public class AgreementsManager : Singleton<AgreementsManager>, IConsentGate
 
     public string PopupName => INITIAL_AGREEMENTS_POPUP;
 
+    /// <summary>Only a stored AGREED is consent; declined, unanswered or any other stored number is not.</summary>
     public bool IsStartConsentMissing() =>
-        GetPolicyPrivacyConsent() == AgreementType.DECLINED || GetTermsOfUseConsent() == AgreementType.DECLINED;
+        GetPolicyPrivacyConsent() != AgreementType.AGREED || GetTermsOfUseConsent() != AgreementType.AGREED;
 
     public AgreementType GetTermsOfUseConsent() => Get(GameDataManager.termsOfUseConsent);
     public AgreementType GetPolicyPrivacyConsent() => Get(GameDataManager.privacyPolicyConsent);
@@ -78,5 +79,7 @@ public class AgreementsManager : Singleton<AgreementsManager>, IConsentGate
             return;
         }
         data.Value = (int)aAgreement;
+        // Analytics held until the privacy consent go out once it is given.
+        if (aKey == GameDataManager.privacyPolicyConsent && aAgreement == AgreementType.AGREED) FirebaseUtil.Analytics.Flush();
     }
 }

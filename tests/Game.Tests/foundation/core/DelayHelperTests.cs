@@ -53,7 +53,7 @@ public class DelayHelperTests : IDisposable
     }
 
     [Fact]
-    public void A_call_on_something_destroyed_meanwhile_is_logged_and_dropped()
+    public void A_failing_call_is_logged_as_an_error_with_its_origin_and_the_others_still_run()
     {
         var target = new SceneObject("t").AddComponent<Target>();
         bool later = false;
@@ -64,9 +64,11 @@ public class DelayHelperTests : IDisposable
         _host.RunFrames(20);
 
         Assert.True(later);
-        var warning = Assert.Single(_log.Lines(LogType.Warning));
-        Assert.StartsWith("Delayed call ", warning);
-        Assert.Contains("Poke dropped", warning);
-        Assert.Empty(_log.Lines(LogType.Exception));
+        Assert.Empty(_log.Lines(LogType.Warning));
+        var error = Assert.Single(_log.Lines(LogType.Error));
+        Assert.StartsWith("Delayed call ", error);
+        Assert.Contains("Poke asked for at DelayHelperTests.cs:", error);
+        Assert.Contains("failed: ", error);
+        Assert.Single(_log.Lines(LogType.Exception));
     }
 }

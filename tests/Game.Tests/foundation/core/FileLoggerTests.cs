@@ -25,7 +25,8 @@ public class FileLoggerTests : IDisposable
         _logger.Dispose();
         _host.Dispose();
         _log.Dispose();
-        DataFolder.Override(null);
+        // Back to the tests' own folder: never the player's.
+        DataFolder.Override(TestEnvironment.Root);
         Directory.Delete(_dir, true);
     }
 

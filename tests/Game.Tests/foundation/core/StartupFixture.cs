@@ -60,7 +60,7 @@ internal sealed class StartupFixture : IDisposable
     /// <summary>Waits until the named popup is fully shown and returns it.</summary>
     public UiPopup WaitForPopup(string aName, int maxFrames = 400)
     {
-        Assert.True(Host.RunUntil(() => OpenPopup(aName)?.State == ViewState.Shown, maxFrames), $"popup {aName} did not show");
+        Assert.True(Host.RunUntil(() => OpenPopup(aName)?.State == ViewState.Shown, maxFrames), $"popup {aName} did not show (open: {string.Join(",", UiPopups.Current.Open.Select(p => p.popupName))}; save stop: {BMSave.Manager.StopFault})");
         return OpenPopup(aName)!;
     }
 

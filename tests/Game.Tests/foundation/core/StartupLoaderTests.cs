@@ -105,24 +105,39 @@ public class StartupLoaderTests
         var loaded = f.Host.Scenes;
         Assert.Equal(1, loaded.sceneCount);
         Assert.Equal(StartupScenes.MENU, loaded.GetActiveScene().name);
-        Assert.NotNull(SceneObject.Find(MenuPlaceholder.CANVAS_NAME));
+        Assert.NotNull(SceneObject.Find(MenuScene.CANVAS_NAME));
         Assert.Single(World.Current.Kept.GetRootGameObjects(), r => r.name == StartupScenes.INDESTRUCTIBLE_MANAGERS);
         Assert.Null(f.OpenPopup(AgreementsManager.INITIAL_AGREEMENTS_POPUP));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void With_both_consents_given_the_menu_opens_without_asking(int consent)
+    [Fact]
+    public void With_both_consents_given_the_menu_opens_without_asking()
     {
         using var f = new StartupFixture();
-        StartupFixture.Seed(GameDataManager.termsOfUseConsent, consent);
-        StartupFixture.Seed(GameDataManager.privacyPolicyConsent, consent);
+        StartupFixture.Seed(GameDataManager.termsOfUseConsent, 1);
+        StartupFixture.Seed(GameDataManager.privacyPolicyConsent, 1);
         f.StartGame();
 
         Assert.True(f.Host.RunUntil(() => GameLoader.isMenuLoaded, 200));
         Assert.Null(f.OpenPopup(AgreementsManager.INITIAL_AGREEMENTS_POPUP));
         Assert.Equal(StartupScenes.MENU, f.Host.Scenes.GetActiveScene().name);
+    }
+
+    [Theory]
+    // terms of use, privacy policy: only AGREED (1) is consent
+    [InlineData(2, 1)]
+    [InlineData(1, 2)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 0)]
+    public void A_stored_value_other_than_agreed_asks_for_the_consents(int terms, int privacy)
+    {
+        using var f = new StartupFixture();
+        StartupFixture.Seed(GameDataManager.termsOfUseConsent, terms);
+        StartupFixture.Seed(GameDataManager.privacyPolicyConsent, privacy);
+        f.StartGame();
+
+        f.WaitForPopup(AgreementsManager.INITIAL_AGREEMENTS_POPUP);
+        Assert.False(GameLoader.isMenuLoaded);
     }
 
     [Fact]

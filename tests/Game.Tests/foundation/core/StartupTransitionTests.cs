@@ -115,6 +115,27 @@ public class StartupTransitionTests
     }
 
     [Fact]
+    public void A_task_that_never_completes_times_out_uncovers_and_later_covers_still_run()
+    {
+        using var c = new Cover();
+        var never = new TaskCompletionSource();
+
+        var stuck = ScreenTransition.ShowAsync(() => never.Task);
+        bool later = false;
+        ScreenTransition.Show(() => later = true);
+
+        c.F.Host.RunSeconds(ScreenTransition.WORK_TIME_OUT - 1);
+        Assert.True(c.FullyCovered);
+        Assert.False(later);
+        c.F.Host.RunSeconds(2);
+        Assert.IsType<TimeoutException>(stuck.Exception!.InnerException);
+        Assert.True(c.F.Logged("did not finish within 30 s"));
+        c.Settle();
+        Assert.True(later);
+        c.AssertUncovered();
+    }
+
+    [Fact]
     public void A_second_cover_waits_until_the_running_one_has_uncovered()
     {
         using var c = new Cover();

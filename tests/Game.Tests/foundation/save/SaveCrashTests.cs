@@ -18,7 +18,7 @@ public sealed class SaveCrashTests
 
     public SaveCrashTests(ITestOutputHelper aOutput) => output = aOutput;
 
-    private static string? FindTool()
+    internal static string? FindTool()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SkiJump.slnx"))) dir = dir.Parent;
@@ -33,9 +33,14 @@ public sealed class SaveCrashTests
         public long[] Loaded = Array.Empty<long>();
         public long Start = -1;
         public long LastCommit = -1;
+        public bool KilledInBackupWrite;
     }
 
-    private static Run RunChild(string aTool, string aDir, bool aVerify, int aKillAfterMs)
+    // A backup copy being written: the temporary file the atomic write renames over "<section>_back".
+    private static bool BackupBeingWritten(string aDir) =>
+        Directory.Exists(aDir) && Directory.EnumerateFiles(aDir, ".*_back.*.tmp", SearchOption.AllDirectories).Any();
+
+    private static Run RunChild(string aTool, string aDir, bool aVerify, int aKillAfterMs, bool aAtBackupWrite = false)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -68,12 +73,18 @@ public sealed class SaveCrashTests
         else
         {
             Assert.True(started.Wait(20_000), "the child did not start saving: " + string.Join(" / ", lines));
-            Thread.Sleep(aKillAfterMs);
+            if (aAtBackupWrite)
+            {
+                // Kill the moment a backup copy is being written (bounded: otherwise after the usual delay).
+                var until = Environment.TickCount64 + 3000;
+                while (!BackupBeingWritten(aDir) && Environment.TickCount64 < until) Thread.Yield();
+            }
+            else Thread.Sleep(aKillAfterMs);
             p.Kill(entireProcessTree: true); // SIGKILL: no exit handler runs
             p.WaitForExit();
         }
         p.WaitForExit(); // drains the output
-        var run = new Run();
+        var run = new Run { KilledInBackupWrite = !aVerify && BackupBeingWritten(aDir) };
         foreach (var line in lines)
         {
             var parts = line.Split(' ');
@@ -95,6 +106,7 @@ public sealed class SaveCrashTests
     {
         for (int s = 0; s < 4; s++)
         {
+            Assert.True(aNext.Loaded[s] != -2, $"section {s} is torn: its keys hold different rounds; {string.Join(" | ", aLog)}");
             long[] allowed = aKilled.LastCommit >= 0
                 ? new[] { aKilled.LastCommit, aKilled.LastCommit + 1 }
                 : new[] { aKilled.Loaded[s], aKilled.Start };
@@ -109,7 +121,7 @@ public sealed class SaveCrashTests
         var tool = FindTool();
         Skip.If(tool == null, "skitools is not built");
         var root = Path.Combine(Path.GetTempPath(), "skicrash-" + Guid.NewGuid().ToString("N"));
-        var results = new ConcurrentBag<(int kills, long commits, int mixed)>();
+        var results = new ConcurrentBag<(int kills, long commits, int mixed, int inBackup)>();
         try
         {
             Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
@@ -119,25 +131,29 @@ public sealed class SaveCrashTests
                 var log = new List<string>();
                 Run? previous = null;
                 int mixed = 0;
+                int inBackup = 0;
                 for (int k = 0; k <= KillsPerLane; k++)
                 {
                     bool verify = k == KillsPerLane;
-                    var run = RunChild(tool!, dir, verify, random.Next(0, 120));
-                    log.Add($"loaded {string.Join(",", run.Loaded)} start {run.Start} last {run.LastCommit}");
+                    var run = RunChild(tool!, dir, verify, random.Next(0, 120), aAtBackupWrite: k % 2 == 1);
+                    if (run.KilledInBackupWrite) inBackup++;
+                    log.Add($"loaded {string.Join(",", run.Loaded)} start {run.Start} last {run.LastCommit}{(run.KilledInBackupWrite ? " (killed in a backup write)" : "")}");
                     if (previous != null) AssertConsistent(previous, run, log);
                     if (run.Loaded.Distinct().Count() > 1) mixed++;
                     previous = run;
                 }
                 Assert.False(Directory.Exists(Path.Combine(dir, "corrupted")), "a kill left a damaged file");
-                results.Add((KillsPerLane, previous!.Loaded.Max(), mixed));
+                results.Add((KillsPerLane, previous!.Loaded.Max(), mixed, inBackup));
             });
         }
         finally
         {
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
-        output.WriteLine($"{results.Sum(r => r.kills)} kills, {results.Sum(r => r.commits)} rounds committed, " +
-                         $"{results.Sum(r => r.mixed)} loads where sections stood one round apart, no damaged file");
+        output.WriteLine($"{results.Sum(r => r.kills)} kills ({results.Sum(r => r.inBackup)} during a backup copy's write), " +
+                         $"{results.Sum(r => r.commits)} rounds committed, {results.Sum(r => r.mixed)} loads where sections stood one round apart, " +
+                         "no torn section, no damaged file");
         Assert.Equal(Lanes * KillsPerLane, results.Sum(r => r.kills));
+        Assert.True(results.Sum(r => r.inBackup) > 0, "no kill landed during a backup copy's write");
     }
 }

@@ -156,7 +156,7 @@ public sealed class SaveFacadeTests : IDisposable
 
         Assert.Null(Facade.LoadItem("ski"));
         Assert.False(Facade.IsInitialized);
-        Assert.True(SafetyQuit.Pending());
+        Assert.Equal(new[] { "itdata" }, Facade.StopFault!.Sections);
         Assert.Contains(folder.LogSink.Lines, l => l.Type == LogType.Error && l.Message.StartsWith("A call of manager.Initialize() failed!"));
         Assert.Contains(folder.LogSink.Lines, l => l.Type == LogType.Error && l.Message.Contains("Section itdata"));
         Assert.Equal(2, folder.CorruptedFiles().Length);

@@ -105,7 +105,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void When_the_fresh_id_fails_too_the_local_save_quits()
+    public void When_the_fresh_id_fails_too_the_save_stops_and_trying_again_writes_what_was_in_memory()
     {
         Facade.Initialize();
         // The manager's folder becomes a file: no id can be written.
@@ -116,8 +116,15 @@ public sealed class SaveManagerTests : IDisposable
         global::Save.Store.SaveWriter.WaitIdle();
         Facade.SaveChangedSections();
         Assert.False(Facade.IsInitialized);
-        Assert.True(SafetyQuit.Pending());
+        Assert.Equal(SaveFaultKind.WriteFailed, Facade.StopFault?.Kind);
+        Assert.False(SafetyQuit.Pending());
         Assert.Contains(folder.LogSink.Lines, l => l.Type == LogType.Error && l.Message.StartsWith("A call of manager.Save() failed!"));
+
+        Facade.SaveGameDataInt("graphicsQuality", 3); // dropped while stopped
+        File.Delete(folder.Root + "/local");
+        Assert.True(Facade.RetryAfterStop());
+        SaveTestFolder.Restart();
+        Assert.Equal(2, Facade.LoadGameDataInt("graphicsQuality", 0));
     }
 
     private void WriteOlderSave(Action<SectionedSave> fill)
@@ -166,11 +173,12 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Only_older_backups_are_archived_and_removed_without_importing()
+    public void Only_older_backups_are_archived_read_and_removed()
     {
         WriteOlderSave(s => s.SetData("playerName", "Old Player"));
         foreach (var s in Sections) File.Move(AlphaManager.DefaultDirectory + s, AlphaManager.DefaultDirectory + s + "_back");
-        Assert.Equal("none", Facade.LoadGameDataString("playerName", "none"));
+        // A main file missing beside its backup reads the backup, in the older layout as in the current one.
+        Assert.Equal("Old Player", Facade.LoadGameDataString("playerName", "none"));
         Assert.True(File.Exists(AlphaManager.ArchiveDirectory + "defdata_back"));
         Assert.False(AlphaManager.AnySaveFileExists());
     }

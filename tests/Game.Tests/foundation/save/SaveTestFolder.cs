@@ -62,6 +62,10 @@ public sealed class SaveTestFolder : IDisposable
         BMSave.Manager.ResetSaveForTests();
     }
 
+    /// <summary>Reads the preferences file again (another process changed it).</summary>
+    public static void ReopenPreferences(SaveTestFolder aFolder) =>
+        GeneralManager.Preferences = new Preferences(aFolder.Preferences.FilePath);
+
     public static string Fields(object? o) => JsonSerializer.Serialize(o, o?.GetType() ?? typeof(object), KeyValueFile.JsonOptions);
 
     public void Dispose()

@@ -153,6 +153,22 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_or_missing_cell_shows_the_english_text()
+    {
+        var group = Group("Main", new[] { "a", "b", "c", "d" },
+            ("Polish", new[] { "", "Bp", "" }),
+            ("English", new[] { "A", "B", "C", "" }));
+        var t = _f.Translator(group);
+        t.SetLanguage("Polish");
+
+        Assert.Equal("A", QVDLocalization.GetTranslation("Main/a", "fb"));
+        Assert.Equal("Bp", QVDLocalization.GetTranslation("Main/b", "fb"));
+        Assert.Equal("C", QVDLocalization.GetTranslation("Main/c", "fb"));
+        Assert.Equal("fb", QVDLocalization.GetTranslation("Main/d", "fb"));
+        Assert.True(Logged("Table Main has no Polish text for the key d."));
+    }
+
+    [Fact]
     public void The_editor_hook_applies_its_language_on_the_next_frame()
     {
         var t = _f.Translator(MainGroup());

@@ -28,7 +28,8 @@ public class PracticeWindowTests
         Directory.CreateDirectory(ArtifactFolder);
         InputPrecise.ResetClock();
         ThumbInput.Reset();
-        using var host = new DesktopHost(new DesktopOptions { Width = aWidth, Height = aHeight, VSync = false, Msaa = false, Resizable = false });
+        // A stepped clock: every frame is 1/30 s of play (a phone at 30 fps), drawn as fast as the machine can.
+        using var host = new DesktopHost(new DesktopOptions { Width = aWidth, Height = aHeight, VSync = false, Msaa = false, Resizable = false, SteppedClock = 1.0 / 30.0 });
         var script = new ScriptedInput();
         host.InputSource = script;
         var director = PracticeJump.Build(HillData.FindContentRoot(), aHill);

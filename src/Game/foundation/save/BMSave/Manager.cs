@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Storage;
 using Engine.Logging;
+using Engine.Messaging;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
@@ -30,6 +32,11 @@ public partial class Manager : Singleton<Manager>
     private static Save.IManager? prevLocalManager;
     private static Stopwatch? gameplayTimer;
     private static bool isInitialized;
+    private static SaveFault? stopFault;
+    private static FolderLock? folderLock;
+
+    /// <summary>The process's exit code after the save stopped the game.</summary>
+    public const int STOP_EXIT_CODE = 3;
 
     public static SaveMode SaveMode => saveMode;
 
@@ -48,10 +55,29 @@ public partial class Manager : Singleton<Manager>
 
     public static void Initialize()
     {
-        if (isInitialized) return;
+        if (isInitialized || stopFault != null) return;
         LogEnter(nameof(Initialize));
+        try
+        {
+            StartSave();
+        }
+        catch (Exception e)
+        {
+            // Whatever escapes (a data folder that is a file, a store that throws) stops the game with a
+            // message; it never leaves the start hanging.
+            Log.Exception(e, "BMSave.Manager.Initialize");
+            manager = null;
+            isInitialized = false;
+            Stop(new SaveFault(e is IOException or UnauthorizedAccessException ? SaveFaultKind.DataFolderUnusable : SaveFaultKind.Unexpected,
+                e.Message));
+        }
+    }
+
+    private static void StartSave()
+    {
         if (GeneralManager.Preferences.HasKey(CLOUD_PREVIOUSLY_AUTHENTICATED_KEY)) saveMode = SaveMode.Cloud;
         if (SafetyQuit.Pending()) return;
+        if (!LockDataFolder()) return;
 
         manager ??= MakeManager();
         if (saveMode == SaveMode.Local)
@@ -90,6 +116,86 @@ public partial class Manager : Singleton<Manager>
         isInitialized = true;
     }
 
+    /// <summary>
+    /// Takes the persistent data folder for this process; another running game holding it stops this one
+    /// before it reads or writes anything.
+    /// </summary>
+    private static bool LockDataFolder()
+    {
+        if (folderLock != null) return true;
+        var folder = DataFolder.PersistentDataPath;
+        folderLock = FolderLock.TryAcquire(folder, out var elsewhere, out var error);
+        if (folderLock != null) return true;
+        Stop(new SaveFault(elsewhere ? SaveFaultKind.AlreadyRunning : SaveFaultKind.DataFolderUnusable,
+            elsewhere ? folder : folder + ": " + error));
+        return false;
+    }
+
+    /// <summary>
+    /// Stops the save: nothing is read or written from now on and the player is told why (the message
+    /// offers quitting, and trying again or giving lost sections up where that can help). Nothing on disk
+    /// is deleted.
+    /// </summary>
+    private static void Stop(SaveFault aFault)
+    {
+        stopFault = aFault;
+        isInitialized = false;
+        Log.Error("The save stopped the game. " + aFault);
+        Application.ExitCode = STOP_EXIT_CODE;
+        SaveStopNotice.Show(aFault);
+    }
+
+    /// <summary>What stopped the save, or null while it runs.</summary>
+    public static SaveFault? StopFault => stopFault;
+
+    /// <summary>
+    /// After a stop: tries again (the other game was closed, space was freed). A write that failed during
+    /// play is written again from memory; a start that failed starts afresh from the files. True when the
+    /// save runs again.
+    /// </summary>
+    public static bool RetryAfterStop()
+    {
+        if (stopFault == null) return isInitialized;
+        var fault = stopFault;
+        stopFault = null;
+        Application.ExitCode = 0;
+        if (fault.Kind == SaveFaultKind.WriteFailed && manager is BMSave.Local.Beta.Manager kept && gameplayTimer != null)
+        {
+            if (kept.SaveAll())
+            {
+                isInitialized = true;
+                Log.Info("The save was written again; the game goes on.");
+                return true;
+            }
+            Stop(kept.LastFault ?? fault);
+            return false;
+        }
+        manager = null;
+        Initialize();
+        if (!isInitialized) return false;
+        // What read the save while it was stopped got the defaults: it reads the save again.
+        MessageDispatcher.Default.SendMessage(null, MessageId.GameSaveLoaded);
+        if (GamePropertyManager.HasInstance) GamePropertyManager.Instance!.Load();
+        return true;
+    }
+
+    /// <summary>
+    /// After a stop for lost sections, on the player's confirmed choice: those sections start empty (their
+    /// damaged copies stay in "corrupted") and the save starts again. True when it runs.
+    /// </summary>
+    public static bool GiveUpLostSections()
+    {
+        if (stopFault is not { Kind: SaveFaultKind.SectionLost } fault) return false;
+        Log.Warning("The player gave up the lost sections " + string.Join(", ", fault.Sections) + "; they start empty.");
+        var local = prevLocalManager as BMSave.Local.Beta.Manager ?? new BMSave.Local.Beta.Manager();
+        if (!local.GiveUpLostSections())
+        {
+            Log.Error("BMSave.Manager.GiveUpLostSections error. A lost marker could not be removed.");
+            return false;
+        }
+        return RetryAfterStop();
+    }
+
     private static Save.IManager MakeManager()
     {
         if (saveMode == SaveMode.Cloud)
@@ -107,7 +213,7 @@ public partial class Manager : Singleton<Manager>
     private static bool Ready()
     {
         if (!isInitialized) Initialize();
-        return !SafetyQuit.Pending() && isInitialized && manager != null;
+        return stopFault == null && !SafetyQuit.Pending() && isInitialized && manager != null;
     }
 
     public static void SetData(string aKey, object? aValue)
@@ -227,10 +333,16 @@ public partial class Manager : Singleton<Manager>
     /// <summary>Per-frame entry: writes the sections changed since the previous call.</summary>
     public static void SaveChangedSections()
     {
-        if (SafetyQuit.Pending() || manager == null || !isInitialized) return;
+        if (stopFault != null || SafetyQuit.Pending() || manager == null || !isInitialized) return;
         if (!manager.Save())
         {
             Log.Error($"A call of manager.Save() failed!\n Current saveMode: {saveMode}");
+            if (saveMode == SaveMode.Local)
+            {
+                // The manager and its content stay, so "try again" can write them once the disk allows.
+                Stop(manager.LastFault ?? new SaveFault(SaveFaultKind.WriteFailed, DataFolder.PersistentDataPath));
+                return;
+            }
             Deinitialize();
         }
     }
@@ -241,7 +353,8 @@ public partial class Manager : Singleton<Manager>
     /// <summary>The component's destruction: write what changed and wait for it.</summary>
     public static void SaveAndFlush()
     {
-        if (manager == null) return;
+        // A stopped save writes nothing more, also not on the way out.
+        if (manager == null || stopFault != null) return;
         manager.Save();
         manager.Flush();
     }
@@ -260,9 +373,12 @@ public partial class Manager : Singleton<Manager>
                 Log.Error("Exception was caught during deinitialization:\n" + e);
             }
         }
+        var fault = manager?.LastFault;
         manager = null;
         isInitialized = false;
-        if (saveMode == SaveMode.Local) SafetyQuit.Quit();
+        // In local mode the game cannot go on without its save: it stops and says why, and quits when the
+        // player has read it (the message's quit is the orderly quit).
+        if (saveMode == SaveMode.Local) Stop(fault ?? new SaveFault(SaveFaultKind.Unexpected, DataFolder.PersistentDataPath));
         else SetModeLocal();
     }
 
@@ -325,6 +441,9 @@ public partial class Manager : Singleton<Manager>
 
     internal static Save.IManager? CurrentManager => manager;
 
+    /// <summary>Forgets a stop (tests only; a stop belongs to the run it happened in, like the orderly quit).</summary>
+    internal static void ClearStopForTests() => stopFault = null;
+
     /// <summary>Forgets every class-wide state (tests only); waits for running writes first.</summary>
     internal static void ResetSaveForTests()
     {
@@ -334,6 +453,9 @@ public partial class Manager : Singleton<Manager>
         prevLocalManager = null;
         gameplayTimer = null;
         isInitialized = false;
+        stopFault = null;
+        folderLock?.Dispose();
+        folderLock = null;
         saveMode = SaveMode.Local;
         CloudManagerFactory = null;
         CompetitionSchedules = null;

@@ -15,4 +15,7 @@ public interface ISave
 
     /// <summary>Waits for the writes started by <see cref="Save"/>; false when one of them failed.</summary>
     bool Flush();
+
+    /// <summary>Why the last <see cref="Load"/> or <see cref="Save"/> failed, when the save knows; null otherwise.</summary>
+    BMSave.SaveFault? LastFault => null;
 }

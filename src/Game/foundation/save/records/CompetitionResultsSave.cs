@@ -10,6 +10,8 @@ public class CompetitionResultsSave
     public CompetitionState state;
     /// <summary>Rows in final ranking order (index = place - 1).</summary>
     public CompetitorResultSave[] competitorsList = Array.Empty<CompetitorResultSave>();
+    /// <summary>Set once the career has paid this outcome's rewards, so a restart never pays them again (absent in older saves: false).</summary>
+    public bool rewardsPaid;
 
     public CompetitionResultsSave() { }
 

@@ -62,6 +62,25 @@ public sealed class KeyValueFile
         _entries[aKey] = new Entry(Encode(aKey), raw);
     }
 
+    /// <summary>
+    /// Whether a value can be stored: false, with the reason, for one that cannot be written as a section's
+    /// text (a float or double that is not a finite number, anywhere in the record).
+    /// </summary>
+    public static bool CanStore(object aValue, out string aWhy)
+    {
+        try
+        {
+            JsonSerializer.Serialize(aValue, aValue.GetType(), JsonOptions);
+            aWhy = "";
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or JsonException or InvalidOperationException)
+        {
+            aWhy = $"a {aValue.GetType().Name} that can't be stored ({e.Message})";
+            return false;
+        }
+    }
+
     public bool Remove(string aKey) => _entries.Remove(aKey);
 
     public void Clear() => _entries.Clear();

@@ -109,6 +109,12 @@ public sealed class LocalSave : BMSave.Local.ILocalSave
         }
         var type = aValue.GetType();
         var section = SaveStructure.SectionOfType(type);
+        if (!global::Save.Store.KeyValueFile.CanStore(aValue, out var why))
+        {
+            // Refused here, so it never reaches the write queue (where it would fail every later write).
+            Log.Error($"LocalSave.SetData error. {aKey}: {why}; the value is not stored and the one stored before stays.");
+            return;
+        }
         files[section].SetData(SaveStructure.KeyOfType(type) + "_" + aKey, aValue);
         MarkDirty(section);
     }
@@ -128,20 +134,59 @@ public sealed class LocalSave : BMSave.Local.ILocalSave
         MarkDirty(section);
     }
 
+    private SaveFault? lastFault;
+
+    /// <summary>Why the last load or save failed, when known.</summary>
+    public SaveFault? LastFault => lastFault;
+
+    /// <summary>Sections whose every copy is lost (after <see cref="Load"/>).</summary>
+    public IReadOnlyList<string> LostSections => SaveStructure.Sections.Where(s => files[s].IsLost).ToArray();
+
+    /// <summary>
+    /// Loads every section. When files exist but not one of them opens with the password, the save is
+    /// another installation's (or wholly damaged): nothing is moved and the load fails. Otherwise each
+    /// section loads with its recovery; all sections are tried, so one start names every lost one.
+    /// </summary>
     public bool Load()
     {
+        lastFault = null;
+        var probes = SaveStructure.Sections.Select(s => files[s].Probe()).ToArray();
+        if (probes.Any(p => p.Exists) && !probes.Any(p => p.Reads))
+        {
+            var folder = FileUtils.ResolvePath(FileUtils.StandardizeDirectoryPath(directory + id));
+            Log.Error($"LocalSave.Load error. No file of save {id} opens with this installation's keys; nothing was moved.");
+            lastFault = new SaveFault(SaveFaultKind.WrongKeys, folder);
+            return false;
+        }
+        bool ok = true;
         foreach (var section in SaveStructure.Sections)
         {
             var file = files[section];
             if (!file.Load())
             {
                 Log.Error($"LocalSave.Load error. Section {section} of save {id} could not be read from its file or its backup.");
-                return false;
+                ok = false;
+                continue;
             }
             file.SetData(SAVE_VERSION_KEY, VERSION_ID);
             file.SetData(APP_VERSION_KEY, SaveSettings.AppVersion);
         }
-        return true;
+        if (!ok)
+        {
+            var lost = LostSections;
+            lastFault = lost.Count > 0
+                ? new SaveFault(SaveFaultKind.SectionLost, FileUtils.ResolvePath(SectionFile.CORRUPTED_FILES_DIRECTORY), lost)
+                : new SaveFault(SaveFaultKind.Unexpected, FileUtils.ResolvePath(FileUtils.StandardizeDirectoryPath(directory + id)));
+        }
+        return ok;
+    }
+
+    /// <summary>Gives every lost section up (it starts empty; its damaged copies stay aside). False when a marker stays.</summary>
+    public bool GiveUpLostSections()
+    {
+        bool ok = true;
+        foreach (var section in LostSections) ok &= files[section].GiveUpLost();
+        return ok;
     }
 
     public bool Save()
@@ -157,6 +202,7 @@ public sealed class LocalSave : BMSave.Local.ILocalSave
             if (!files[section].Save()) ok = false;
         }
         dirtyFiles.Clear();
+        if (!ok) lastFault = WriteFault();
         return ok;
     }
 
@@ -164,7 +210,15 @@ public sealed class LocalSave : BMSave.Local.ILocalSave
     {
         bool ok = true;
         foreach (var section in SaveStructure.Sections) ok &= files[section].Flush();
+        if (!ok) lastFault = WriteFault();
         return ok;
+    }
+
+    private SaveFault WriteFault()
+    {
+        var error = SaveStructure.Sections.Select(s => files[s].LastWriteError).FirstOrDefault(e => e != null);
+        var folder = FileUtils.ResolvePath(FileUtils.StandardizeDirectoryPath(directory + id));
+        return new SaveFault(SaveFaultKind.WriteFailed, error == null ? folder : folder + ": " + error);
     }
 
     public bool Delete()

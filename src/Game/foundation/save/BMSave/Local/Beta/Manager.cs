@@ -22,30 +22,57 @@ public sealed class Manager : BMSave.IManager
 
     public Manager()
     {
-        instanceManager = GeneralManager.Instantiate<LocalSave>(MANAGER_ID,
-            DataFolder.PersistentDataPath.TrimEnd('/') + "/" + FOLDER_NAME + "/",
-            BuildPassword(SaveSettings.LOCAL_PASSWORD_PREFERENCE_KEY, SaveSettings.LOCAL_PASSWORD_CONSTANT));
+        var directory = DataFolder.PersistentDataPath.TrimEnd('/') + "/" + FOLDER_NAME + "/";
+        var keys = SaveKeyFile.Load(directory);
+        var password = BuildPassword(SaveSettings.LOCAL_PASSWORD_PREFERENCE_KEY, SaveSettings.LOCAL_PASSWORD_CONSTANT, keys, directory, out var missing);
+        instanceManager = GeneralManager.Instantiate<LocalSave>(MANAGER_ID, directory, password, keys);
+        if (missing) instanceManager.KeysAreMissing(FileUtils.ResolvePath(directory));
     }
 
     internal GeneralManager Inner => instanceManager;
 
-    /// <summary>
-    /// A file password: the per-install random part (made and stored once) and a fixed constant, scrambled,
-    /// digested with MD5, and the digest bytes read as ASCII. 16 characters, different per installation.
-    /// </summary>
+    /// <summary>Why the last start or save failed, when known.</summary>
+    public SaveFault? LastFault => instanceManager.LastFault;
+
+    /// <summary>The local save's password, as the game builds it (tests read the files with it).</summary>
     public static string BuildPassword(string aPreferenceKey, string aConstant)
     {
+        var directory = DataFolder.PersistentDataPath.TrimEnd('/') + "/" + FOLDER_NAME + "/";
+        return BuildPassword(aPreferenceKey, aConstant, SaveKeyFile.Load(directory), directory, out _);
+    }
+
+    /// <summary>
+    /// A file password: the per-install random part and a fixed constant, scrambled, digested with MD5, and
+    /// the digest bytes read as ASCII; 16 characters, different per installation. The random part is kept
+    /// in the key file beside the saves and in the preferences; the key file's copy wins. A new part is made
+    /// only when no save lies in <paramref name="aDirectory"/>: a save whose part is gone cannot be opened by
+    /// a new one, so <paramref name="aMissing"/> is set and nothing is stored.
+    /// </summary>
+    public static string BuildPassword(string aPreferenceKey, string aConstant, SaveKeyFile aKeys, string aDirectory, out bool aMissing)
+    {
+        aMissing = false;
         var prefs = GeneralManager.Preferences;
-        var random = prefs.GetString(aPreferenceKey, "");
-        if (random.Length == 0)
+        var stored = prefs.GetString(aPreferenceKey, "");
+        var kept = aKeys.Part(aPreferenceKey);
+        string random;
+        if (IsPasswordPart(kept)) random = kept!;
+        else if (IsPasswordPart(stored)) random = stored;
+        else if (GeneralManager.AnySaveOnDisk(aDirectory))
         {
-            random = StringUtils.RandomString(SaveSettings.PASSWORD_RANDOM_PART_LENGTH);
-            prefs.SetString(aPreferenceKey, random);
+            Log.Error("BMSave.Local.Beta.Manager.BuildPassword error. The password part of the saves in " + aDirectory + " is gone; nothing is started over them.");
+            aMissing = true;
+            return "";
         }
+        else random = StringUtils.RandomString(SaveSettings.PASSWORD_RANDOM_PART_LENGTH);
+        if (stored != random) prefs.SetString(aPreferenceKey, random);
+        if (kept != random) aKeys.SetPart(aPreferenceKey, random);
         var scrambled = StringUtils.SimpleHash(random + aConstant, SaveSettings.PASSWORD_SCRAMBLE_DEPTH);
         var digest = Convert.FromHexString(Md5.Hex(Encoding.ASCII.GetBytes(scrambled)));
         return Encoding.ASCII.GetString(digest);
     }
+
+    private static bool IsPasswordPart(string? aPart) =>
+        aPart != null && aPart.Length == SaveSettings.PASSWORD_RANDOM_PART_LENGTH && aPart.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9');
 
     public bool Initialize()
     {
@@ -58,6 +85,12 @@ public sealed class Manager : BMSave.IManager
     }
 
     public bool Deinitialize() => instanceManager.Deinitialize();
+
+    /// <summary>Marks every section changed and writes them all, waiting for the files.</summary>
+    internal bool SaveAll() => instanceManager.SaveAll();
+
+    /// <summary>The lost sections of the current save start empty; their damaged copies stay aside.</summary>
+    internal bool GiveUpLostSections() => ((LocalSave)instanceManager.LocalSave).GiveUpLostSections();
 
     public bool Load() => instanceManager.Load();
 

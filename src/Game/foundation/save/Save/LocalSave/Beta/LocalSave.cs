@@ -16,6 +16,12 @@ public sealed class LocalSave : Save.LocalSave.ILocalSave
     public const string BACKUP_SUFFIX = "_back";
     public const string CORRUPTED_FILES_DIRECTORY = "corrupted";
 
+    /// <summary>
+    /// Beside a file whose every copy was moved aside as damaged: it names the damaged copies, and while it
+    /// stands the file never reads as absent (its load fails until the file is restored or given up).
+    /// </summary>
+    public const string LOST_SUFFIX = "_lost";
+
     private readonly SaveData saveData = new();
     private readonly List<SaveQueueObject> saveQueue = new();
     private string directory = "";
@@ -32,6 +38,10 @@ public sealed class LocalSave : Save.LocalSave.ILocalSave
     private bool writeFailed;
     private int generation;
     private byte[]? lastWritten;
+    private string? lastWriteError;
+
+    /// <summary>True after a load that found no readable copy of the file (now or at an earlier start).</summary>
+    public bool IsLost { get; private set; }
 
     private sealed record Snapshot(string Path, string Password, byte[] Salt, int Iterations, string Text, int Generation);
 
@@ -74,6 +84,13 @@ public sealed class LocalSave : Save.LocalSave.ILocalSave
 
     public string FilePath => directory + id;
     public string BackupPath => FilePath + BACKUP_SUFFIX;
+    public string LostMarkerPath => FilePath + LOST_SUFFIX;
+
+    /// <summary>The system's message of the last failed write of this file, or null.</summary>
+    public string? LastWriteError
+    {
+        get { lock (writeGate) return lastWriteError; }
+    }
 
     public bool Initialize()
     {
@@ -195,12 +212,17 @@ public sealed class LocalSave : Save.LocalSave.ILocalSave
             var back = File.ReadAllBytes(aSnap.Path);
             if (EncryptedFile.Decrypt(back, aSnap.Password) != aSnap.Text)
                 throw new InvalidDataException("The file read back differs from what was written.");
-            lock (writeGate) lastWritten = back;
+            lock (writeGate)
+            {
+                lastWritten = back;
+                lastWriteError = null;
+            }
             return true;
         }
         catch (Exception e)
         {
             Log.Error($"LocalSave.Save error. {aSnap.Path}. {e.Message}");
+            lock (writeGate) lastWriteError = e.Message;
             return false;
         }
     }
@@ -251,28 +273,89 @@ public sealed class LocalSave : Save.LocalSave.ILocalSave
         }
     }
 
-    /// <summary>Loads the file; a damaged file goes to "corrupted" and the backup is tried in its place.</summary>
+    /// <summary>
+    /// Loads the file. A missing file beside a backup reads the backup; a damaged file goes to "corrupted"
+    /// and the backup is tried in its place. When no copy reads, a marker stays beside the file (written
+    /// before the last copy is moved), so at the next start the file is lost, not absent.
+    /// </summary>
     public bool Load()
     {
+        IsLost = false;
         RemoveStaleTemporaryFiles();
+        var marker = FileUtils.ResolvePath(LostMarkerPath);
+        if (!File.Exists(FileUtils.ResolvePath(FilePath)) && File.Exists(FileUtils.ResolvePath(BackupPath)))
+        {
+            Log.Warning($"LocalSave.Load: {FilePath} is missing; its backup is read in its place.");
+            if (!FileUtils.RenameFile(BackupPath, FilePath)) return false;
+        }
+        if (File.Exists(marker) && !File.Exists(FileUtils.ResolvePath(FilePath)))
+        {
+            Log.Error($"LocalSave.Load error. {FilePath} was lost at an earlier start (both copies damaged, kept in {CORRUPTED_FILES_DIRECTORY}).");
+            IsLost = true;
+            return false;
+        }
         while (true)
         {
-            if (LoadFromFile()) return true;
+            if (LoadFromFile())
+            {
+                if (File.Exists(marker))
+                {
+                    Log.Info($"LocalSave.Load: {FilePath} reads again; it is no longer lost.");
+                    FileUtils.DeleteFile(LostMarkerPath);
+                }
+                return true;
+            }
             var suffix = "_" + StringUtils.RandomString(20);
+            var aside = CORRUPTED_FILES_DIRECTORY + "/" + FileUtils.GetFileName(FilePath) + suffix;
+            bool lastCopy = !File.Exists(FileUtils.ResolvePath(BackupPath));
             try
             {
                 System.IO.Directory.CreateDirectory(FileUtils.ResolvePath(CORRUPTED_FILES_DIRECTORY));
+                if (lastCopy) AtomicFile.WriteAllText(marker, File.Exists(marker) ? File.ReadAllText(marker) + aside + "\n" : aside + "\n");
             }
             catch (Exception e)
             {
-                Log.Error($"LocalSave.Load error. {CORRUPTED_FILES_DIRECTORY}. {e.Message}");
+                Log.Error($"LocalSave.Load error. {FilePath} is damaged and could not be moved aside. {e.Message}");
                 return false;
             }
-            if (!FileUtils.RenameFile(FilePath, CORRUPTED_FILES_DIRECTORY + "/" + FileUtils.GetFileName(FilePath) + suffix)) return false;
-            Log.Warning($"LocalSave.Load: {FilePath} was damaged and moved to {CORRUPTED_FILES_DIRECTORY}.");
-            if (!File.Exists(FileUtils.ResolvePath(BackupPath))) return false;
+            if (!FileUtils.RenameFile(FilePath, aside)) return false;
+            Log.Warning($"LocalSave.Load: {FilePath} was damaged and moved to {aside}.");
+            if (lastCopy)
+            {
+                IsLost = true;
+                return false;
+            }
             if (!FileUtils.RenameFile(BackupPath, FilePath)) return false;
         }
+    }
+
+    /// <summary>Gives a lost file up: the marker goes, the damaged copies stay in "corrupted", and the file starts empty.</summary>
+    public bool GiveUpLost()
+    {
+        if (!FileUtils.DeleteFile(LostMarkerPath)) return false;
+        IsLost = false;
+        return true;
+    }
+
+    /// <summary>Whether the file or its backup exists, and whether either of them reads with this password.</summary>
+    public (bool Exists, bool Reads) Probe()
+    {
+        SaveWriter.WaitIdle();
+        bool exists = false;
+        foreach (var p in new[] { FilePath, BackupPath })
+        {
+            var path = FileUtils.ResolvePath(p);
+            try
+            {
+                if (!File.Exists(path)) continue;
+                exists = true;
+                if (SaveData.CanLoad(EncryptedFile.Decrypt(File.ReadAllBytes(path), password), out _, out _)) return (true, true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+            }
+        }
+        return (exists, false);
     }
 
     public bool Delete()

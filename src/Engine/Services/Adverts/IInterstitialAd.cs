@@ -1,0 +1,6 @@
+namespace Engine.Services.Adverts;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

@@ -1,0 +1,8 @@
+namespace Engine.Services.Adverts;
+
+public enum TagForChildDirectedTreatment
+{
+    Unspecified = -1,
+    False = 0,
+    True = 1,
+}

@@ -1,0 +1,7 @@
+namespace SkiJump.Menus.Popups;
+
+public enum TipPopupSize
+{
+    Default = 0,
+    Wide = 1,
+}

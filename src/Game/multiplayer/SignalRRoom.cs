@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Engine.Logging;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace com.tamsel.multiplayer;
+
+/// <summary>
+/// A room of the game's own room server (its SignalR hub with MessagePack). The server's pushes arrive on
+/// other threads and are queued; <see cref="Pump"/> applies them on the main loop between frames, so what a
+/// frame reads is stable. A write repeated with the same values is sent again at most every 250 ms.
+/// </summary>
+public sealed class SignalRRoom : IRoom, IAsyncDisposable
+{
+    public const string PATH = "/rooms";
+    public const string GAME_VERSION = "5";
+    public const int RESEND_INTERVAL_MS = 250;
+
+    private readonly HubConnection _hub;
+    private readonly ConcurrentQueue<Action> _inbox = new();
+    private readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (object? Value, long At)> _sent = new(StringComparer.Ordinal);
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly HashSet<int> _players = new();
+    private long _serverOffset;
+    private bool _connected;
+    private bool _ownDisconnect;
+    private int _masterId;
+    private bool _open = true;
+
+    public int playerId { get; private set; }
+    public string roomName { get; private set; } = "";
+
+    /// <summary>The last room list the lobby pushed.</summary>
+    public object? roomList { get; private set; }
+
+    public SignalRRoom(Uri aServer)
+    {
+        _hub = new HubConnectionBuilder().WithUrl(new Uri(aServer, PATH)).AddMessagePackProtocol().Build();
+        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes => _inbox.Enqueue(() =>
+        {
+            foreach (var (k, v) in changes) _properties[(string)k] = v;
+        }));
+        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() => _players.Remove(id)));
+        _hub.On<object?>("PlayerEntered", p => _inbox.Enqueue(() =>
+        {
+            if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+            PlayerEntered?.Invoke();
+        }));
+        _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
+        _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => roomList = list));
+        _hub.Closed += e =>
+        {
+            _inbox.Enqueue(() =>
+            {
+                bool own = _ownDisconnect;
+                _connected = false;
+                Disconnected?.Invoke(own);
+            });
+            return Task.CompletedTask;
+        };
+    }
+
+    /// <summary>Connects with the game version and keeps the server clock's offset from one ping.</summary>
+    public async Task<bool> ConnectAsync(string aNickName)
+    {
+        await _hub.StartAsync();
+        long before = _watch.ElapsedMilliseconds;
+        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName);
+        long after = _watch.ElapsedMilliseconds;
+        if (Field(hello, "ok") is not true)
+        {
+            Log.Warning("The room server refused this game version.");
+            await DisconnectAsync();
+            return false;
+        }
+        playerId = Int(Field(hello, "playerId"));
+        _serverOffset = Int(Field(hello, "serverTime")) - (before + after) / 2;
+        _connected = true;
+        await _hub.InvokeAsync<object?>("JoinLobby");
+        return true;
+    }
+
+    public Task<bool> CreateRoomAsync(Dictionary<string, object?> aProperties) => Enter("CreateRoom", aProperties);
+
+    public Task<bool> JoinRoomAsync(string aName) => Enter("JoinRoom", aName);
+
+    // A failed create or join is logged and the connection closed, as the menu expects.
+    private async Task<bool> Enter(string aMethod, object aArgument)
+    {
+        var reply = await _hub.InvokeAsync<object?>(aMethod, aArgument);
+        // The failure code comes as its number or its name.
+        var code = Field(reply, "failure");
+        bool failed = code is string name ? name != "None" : Int(code) != 0;
+        if (failed)
+        {
+            Log.Warning($"The room could not be entered ({code}): {Field(reply, "message")}");
+            await DisconnectAsync();
+            return false;
+        }
+        var entered = new Action(() =>
+        {
+            roomName = Field(reply, "room") as string ?? "";
+            _masterId = Int(Field(reply, "masterId"));
+            _players.Clear();
+            if (Field(reply, "players") is object?[] players)
+                foreach (var p in players)
+                    if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+            if (Field(reply, "properties") is IDictionary<object, object?> props)
+                foreach (var (k, v) in props) _properties[(string)k] = v;
+        });
+        _inbox.Enqueue(entered);
+        return true;
+    }
+
+    /// <summary>Applies what the server pushed since the last call; run on the main loop between frames.</summary>
+    public void Pump()
+    {
+        while (_inbox.TryDequeue(out var a)) a();
+    }
+
+    public bool IsConnected => _connected;
+    public bool InRoom => _connected && roomName.Length > 0;
+    public bool IsMasterClient => InRoom && _masterId == playerId;
+    public int ServerTimestamp => unchecked((int)(_watch.ElapsedMilliseconds + _serverOffset));
+    public IReadOnlyDictionary<string, object?> RoomProperties => _properties;
+    public int PlayerCount => _players.Count;
+
+    public bool SetRoomProperties(IReadOnlyDictionary<string, object?> aChanges)
+    {
+        if (!_connected) return false;
+        long now = _watch.ElapsedMilliseconds;
+        var send = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var (k, v) in aChanges)
+        {
+            if (_sent.TryGetValue(k, out var last) && Equals(last.Value, v) && now - last.At < RESEND_INTERVAL_MS) continue;
+            _sent[k] = (v, now);
+            send[k] = v;
+        }
+        if (send.Count > 0) _ = Observe(_hub.InvokeAsync<object?>("SetRoomProperties", send));
+        return true;
+    }
+
+    public Task SetPlayerPropertiesAsync(Dictionary<string, object?> aChanges) => _hub.InvokeAsync<object?>("SetPlayerProperties", aChanges);
+
+    public bool IsOpen
+    {
+        get => _open;
+        set
+        {
+            _open = value;
+            if (_connected) _ = Observe(_hub.InvokeAsync<bool>("SetRoomOpen", value));
+        }
+    }
+
+    public void Disconnect() => _ = DisconnectAsync();
+
+    public async Task DisconnectAsync()
+    {
+        _ownDisconnect = true;
+        await _hub.StopAsync();
+    }
+
+    public event Action? PlayerEntered;
+    public event Action<bool>? Disconnected;
+
+    // The server's replies arrive as maps of field names (or, positionally, as arrays).
+    private static object? Field(object? aReply, string aName) =>
+        aReply is IDictionary<object, object?> map && map.TryGetValue(aName, out var v) ? v : null;
+
+    private static int Int(object? aValue) => aValue == null ? 0 : Convert.ToInt32(aValue, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static async Task Observe(Task aCall)
+    {
+        try { await aCall; }
+        catch (Exception e) { Log.Warning("A room write was not delivered: " + e.Message); }
+    }
+
+    public async ValueTask DisposeAsync() => await _hub.DisposeAsync();
+}

@@ -1,0 +1,85 @@
+using com.tamsel.multiplayer;
+
+namespace Game.Tests.Multiplayer;
+
+/// <summary>
+/// A room service in memory: one table of room properties, writes applied only at the next delivery (as the
+/// real service returns them a little later), a settable server clock and members that can leave.
+/// </summary>
+internal sealed class FakeRoomService
+{
+    public readonly Dictionary<string, object?> properties = new(StringComparer.Ordinal);
+    public readonly List<FakeRoom> members = new();
+    private readonly List<IReadOnlyDictionary<string, object?>> _pending = new();
+    public long clock = 1_000;
+    public bool isOpen = true;
+    public int writes;
+
+    public int Now => unchecked((int)clock);
+
+    public FakeRoomService()
+    {
+        foreach (var k in new[] { "cs", "ns", "ts", "tst" }) properties[k] = 0;
+        properties["h"] = "none";
+        properties["mp"] = new Dictionary<int, int> { [0] = 70, [1] = 50, [2] = 30 };
+        properties["cst"] = new Dictionary<int, int> { [0] = 0, [1] = 70, [2] = 36, [3] = 10, [4] = 36, [5] = 10, [6] = 36, [7] = 10, [8] = 7, [9] = 1, [10] = 0 };
+    }
+
+    public FakeRoom Join()
+    {
+        var room = new FakeRoom(this);
+        members.Add(room);
+        foreach (var m in members) if (m != room) m.RaiseEntered();
+        return room;
+    }
+
+    public void Write(IReadOnlyDictionary<string, object?> aChanges)
+    {
+        writes++;
+        _pending.Add(aChanges);
+    }
+
+    /// <summary>The service applies the writes it received.</summary>
+    public void Deliver()
+    {
+        foreach (var w in _pending)
+            foreach (var (k, v) in w) properties[k] = v;
+        _pending.Clear();
+    }
+
+    public FakeRoom? Master => members.FirstOrDefault(m => m.InRoom);
+}
+
+internal sealed class FakeRoom(FakeRoomService aService) : IRoom
+{
+    public bool connected = true;
+    public int disconnects;
+
+    public bool IsConnected => connected;
+    public bool InRoom => connected && aService.members.Contains(this);
+    public bool IsMasterClient => ReferenceEquals(aService.Master, this);
+    public int ServerTimestamp => aService.Now;
+    public IReadOnlyDictionary<string, object?> RoomProperties => aService.properties;
+
+    public bool SetRoomProperties(IReadOnlyDictionary<string, object?> aChanges)
+    {
+        aService.Write(aChanges);
+        return true;
+    }
+
+    public bool IsOpen { get => aService.isOpen; set => aService.isOpen = value; }
+    public int PlayerCount => aService.members.Count(m => m.InRoom);
+
+    public void Disconnect()
+    {
+        connected = false;
+        disconnects++;
+        aService.members.Remove(this);
+        Disconnected?.Invoke(true);
+    }
+
+    public event Action? PlayerEntered;
+    public event Action<bool>? Disconnected;
+
+    public void RaiseEntered() => PlayerEntered?.Invoke();
+}

@@ -1,0 +1,197 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Server.Rooms;
+
+namespace Server.Tests;
+
+/// <summary>The room hub on a real loopback server, spoken to by SignalR clients with the MessagePack protocol.</summary>
+public sealed class RoomHubTests : IAsyncLifetime
+{
+    private WebApplication _app = null!;
+    private Uri _address = null!;
+    private readonly List<HubConnection> _connections = new();
+
+    public async Task InitializeAsync()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skijump-rooms-" + Guid.NewGuid().ToString("N"));
+        _app = ServerApp.Build(new[] { "--urls", "http://127.0.0.1:0", "--data", folder });
+        await _app.StartAsync();
+        _address = new Uri(_app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single());
+    }
+
+    public async Task DisposeAsync()
+    {
+        foreach (var c in _connections) await c.DisposeAsync();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+
+    private RoomRegistry Registry => _app.Services.GetRequiredService<RoomRegistry>();
+
+    /// <summary>A connected client with a log of the events it received.</summary>
+    private sealed class Client(HubConnection aConnection)
+    {
+        public readonly HubConnection hub = aConnection;
+        public readonly ConcurrentQueue<(string Event, object?[] Args)> events = new();
+        public int id;
+
+        public async Task<(string Event, object?[] Args)> Next(string aEvent)
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                var found = events.FirstOrDefault(e => e.Event == aEvent);
+                if (found.Event != null) return found;
+                await Task.Delay(10);
+            }
+            throw new TimeoutException("no " + aEvent);
+        }
+    }
+
+    private async Task<Client> Connect(string aNick, string aVersion = RoomRules.GAME_VERSION)
+    {
+        var hub = new HubConnectionBuilder().WithUrl(new Uri(_address, RoomHub.PATH)).AddMessagePackProtocol().Build();
+        _connections.Add(hub);
+        var client = new Client(hub);
+        foreach (var e in new[] { "RoomPropertiesChanged", "PlayerEntered", "MasterChanged" })
+            hub.On<object?>(e, a => client.events.Enqueue((e, new[] { a })));
+        hub.On<int, object?>("PlayerPropertiesChanged", (a, b) => client.events.Enqueue(("PlayerPropertiesChanged", new object?[] { a, b })));
+        hub.On<int, string>("PlayerLeft", (a, b) => client.events.Enqueue(("PlayerLeft", new object?[] { a, b })));
+        await hub.StartAsync();
+        var hello = await hub.InvokeAsync<HelloReply>("Hello", aVersion, aNick);
+        client.id = hello.playerId;
+        return client;
+    }
+
+    private static Dictionary<string, object?> Creation() => new()
+    {
+        ["h"] = "holmfjell_K120",
+        ["mp"] = new Dictionary<int, int> { [0] = 70, [1] = 50, [2] = 30 },
+        ["cst"] = new Dictionary<int, int> { [1] = 60, [2] = 120, [3] = 15 },
+    };
+
+    private async Task<(Client Master, Client Member, string Room)> RoomOfTwo()
+    {
+        var a = await Connect("Ann");
+        var b = await Connect("小林 陽太");
+        var created = await a.hub.InvokeAsync<JoinReply>("CreateRoom", Creation());
+        Assert.Equal(RoomFailure.None, created.failure);
+        var joined = await b.hub.InvokeAsync<JoinReply>("JoinRoom", created.room);
+        Assert.Equal(RoomFailure.None, joined.failure);
+        Assert.Equal(a.id, joined.masterId);
+        await a.Next("PlayerEntered");
+        return (a, b, created.room);
+    }
+
+    [Fact]
+    public async Task A_client_of_another_game_version_is_refused_and_disconnected()
+    {
+        var hub = new HubConnectionBuilder().WithUrl(new Uri(_address, RoomHub.PATH)).AddMessagePackProtocol().Build();
+        _connections.Add(hub);
+        var closed = new TaskCompletionSource();
+        hub.Closed += _ => { closed.TrySetResult(); return Task.CompletedTask; };
+        await hub.StartAsync();
+        var hello = await hub.InvokeAsync<HelloReply>("Hello", "4", "Old");
+        Assert.False(hello.ok);
+        Assert.Equal(RoomFailure.WrongVersion, hello.failure);
+        Assert.Same(closed.Task, await Task.WhenAny(closed.Task, Task.Delay(5000)));
+    }
+
+    [Fact]
+    public async Task Only_the_master_writes_the_phases_and_the_wind_and_every_accepted_write_is_echoed_to_all_but_a_no_change_write_is_dropped()
+    {
+        var (master, member, _) = await RoomOfTwo();
+        var refused = await member.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["cs"] = 2, ["w"] = 1f });
+        Assert.Equal(2, refused.refused.Length);
+        Assert.All(refused.refused, r => Assert.Contains("master", r));
+
+        var ok = await master.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["cs"] = 1, ["ns"] = 1, ["w"] = 100f });
+        Assert.Empty(ok.refused);
+        foreach (var c in new[] { master, member })
+        {
+            var e = await c.Next("RoomPropertiesChanged");
+            var changed = (IDictionary<object, object>)e.Args[0]!;
+            Assert.Equal(RoomRules.MAX_WIND, Convert.ToSingle(changed["w"]));
+        }
+        master.events.Clear();
+        await master.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["cs"] = 1 });
+        await master.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["ts"] = 5000 });
+        var next = await master.Next("RoomPropertiesChanged");
+        Assert.Equal(new object[] { "ts" }, ((IDictionary<object, object>)next.Args[0]!).Keys.ToArray());
+        Assert.Single(master.events, e => e.Event == "RoomPropertiesChanged");
+    }
+
+    [Theory]
+    [InlineData("room", "cs", "two")]
+    [InlineData("room", "w", float.NaN)]
+    [InlineData("room", "h", "late_hill")]
+    [InlineData("player", "c", "a country name that is far too long to be any item name the game has ever had ok")]
+    [InlineData("player", "d", "not a map")]
+    public async Task Writes_of_a_wrong_type_or_size_or_of_a_creation_key_later_are_refused(string aTable, string aKey, object aValue)
+    {
+        var (master, _, _) = await RoomOfTwo();
+        var reply = await master.hub.InvokeAsync<WriteReply>(aTable == "room" ? "SetRoomProperties" : "SetPlayerProperties",
+            new Dictionary<string, object?> { [aKey] = aValue });
+        Assert.Single(reply.refused);
+        Assert.StartsWith(aKey + ":", reply.refused[0]);
+    }
+
+    [Fact]
+    public async Task A_member_writes_only_its_own_player_properties_under_the_id_the_server_gave_it()
+    {
+        var (master, member, _) = await RoomOfTwo();
+        Assert.NotEqual(master.id, member.id);
+        var tooMany = Enumerable.Range(0, RoomRules.MAX_EQUIPMENT + 1).Select(i => (object?)("item" + i)).ToArray();
+        Assert.Single((await member.hub.InvokeAsync<WriteReply>("SetPlayerProperties", new Dictionary<string, object?> { ["eq"] = tooMany })).refused);
+        var reply = await member.hub.InvokeAsync<WriteReply>("SetPlayerProperties",
+            new Dictionary<string, object?> { ["d"] = new Dictionary<int, float> { [0] = 31.5f, [1] = 0f, [2] = 0f } });
+        Assert.Empty(reply.refused);
+        var e = await master.Next("PlayerPropertiesChanged");
+        Assert.Equal(member.id, Convert.ToInt32(e.Args[0]));
+        Assert.False(Registry.members.Values.Single(m => m.playerId == master.id).properties.ContainsKey("d"));
+    }
+
+    [Fact]
+    public async Task The_master_leaving_hands_the_room_to_the_earliest_member_left()
+    {
+        var (master, member, room) = await RoomOfTwo();
+        await master.hub.StopAsync();
+        var left = await member.Next("PlayerLeft");
+        Assert.Equal(master.id, Convert.ToInt32(left.Args[0]));
+        var handed = await member.Next("MasterChanged");
+        Assert.Equal(member.id, Convert.ToInt32(handed.Args[0]));
+        var ok = await member.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["cs"] = 9 });
+        Assert.Empty(ok.refused);
+        Assert.Same(Registry.rooms[room].master, Registry.members.Values.Single(m => m.playerId == member.id));
+    }
+
+    [Fact]
+    public async Task A_join_fails_with_its_code_for_an_unknown_a_closed_and_a_full_room()
+    {
+        var (master, _, room) = await RoomOfTwo();
+        var third = await Connect("Third");
+        Assert.Equal(RoomFailure.NotFound, (await third.hub.InvokeAsync<JoinReply>("JoinRoom", "nowhere")).failure);
+        Assert.True(await master.hub.InvokeAsync<bool>("SetRoomOpen", false));
+        Assert.Equal(RoomFailure.Closed, (await third.hub.InvokeAsync<JoinReply>("JoinRoom", room)).failure);
+        await master.hub.InvokeAsync<bool>("SetRoomOpen", true);
+        Registry.rooms[room].maxPlayers = 2;
+        Assert.Equal(RoomFailure.Full, (await third.hub.InvokeAsync<JoinReply>("JoinRoom", room)).failure);
+        var bad = Creation();
+        bad["mp"] = new Dictionary<int, int> { [0] = 700 };
+        Assert.Equal(RoomFailure.BadProperties, (await third.hub.InvokeAsync<JoinReply>("CreateRoom", bad)).failure);
+    }
+
+    [Fact]
+    public void The_server_clock_wraps_at_32_bits_and_differences_across_the_wrap_stay_right()
+    {
+        var clock = new RoomClock { offset = int.MaxValue - 500L };
+        int before = clock.Now;
+        clock.offset += 1000;
+        int after = clock.Now;
+        Assert.True(after < 0, "the clock did not wrap");
+        Assert.InRange(unchecked(after - before), 1000, 1000 + 5000);
+    }
+}
