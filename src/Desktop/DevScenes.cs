@@ -30,6 +30,7 @@ internal static class DevScenes
             SkiJump.Debug.Dev.DebugMenuViewer.Register(scenes);
             SkiJump.Debug.Dev.DebugHudViewer.Register(scenes);
             SkiJump.Debug.Dev.TesterScenes.Register(scenes);
+            SkiJump.Services.Cloud.Dev.GiftPopupViewer.Register(scenes);
         }
         SkiJump.Menus.Shop.Dev.ShopDevScene.Register(scenes, () => SkiJump.Composition.StartupScenes.EnsureIndestructibleManagers());
     }

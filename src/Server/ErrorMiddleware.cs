@@ -22,9 +22,11 @@ public sealed class ErrorMiddleware
     public async Task InvokeAsync(HttpContext ctx)
     {
         // The listener enforces the limit on bodies of unknown length; a declared length over it is refused here, on any host.
+        // A saved game carries a whole career and has a limit of its own.
+        long maxBytes = ctx.Request.Path.StartsWithSegments(SavedGameEndpoints.PATH) ? SavedGameEndpoints.MAX_BODY_BYTES : _maxBytes;
         var limit = ctx.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (limit is { IsReadOnly: false }) limit.MaxRequestBodySize = _maxBytes;
-        if (ctx.Request.ContentLength > _maxBytes)
+        if (limit is { IsReadOnly: false }) limit.MaxRequestBodySize = maxBytes;
+        if (ctx.Request.ContentLength > maxBytes)
         {
             ctx.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             await ctx.Response.WriteAsJsonAsync(new ErrorBody("the request is too large"));

@@ -83,6 +83,7 @@ public static class ServerApp
         PurchaseEndpoints.Map(player);
         ConfigEndpoints.Map(player);
         AnalyticsEndpoints.Map(player);
+        SavedGameEndpoints.Map(player);
         PackEndpoints.Map(v1);
         app.MapHub<Rooms.RoomHub>(Rooms.RoomHub.PATH);
     }

@@ -89,6 +89,12 @@ public sealed class CloudStore : IDisposable
                 written_at TEXT NOT NULL);
             CREATE INDEX IF NOT EXISTS purchases_by_doc ON purchase_records (collection, document_id);
             CREATE TABLE IF NOT EXISTS remote_config (key TEXT PRIMARY KEY, value TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS saved_games (
+                player_id TEXT PRIMARY KEY,
+                played_time INTEGER NOT NULL,
+                description TEXT NOT NULL,
+                data TEXT NOT NULL,
+                saved_at TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS analytics_events (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT,
                 player_id TEXT NOT NULL,
@@ -281,6 +287,46 @@ public sealed class CloudStore : IDisposable
         cmd.CommandText = "SELECT 1 FROM debug_log_users WHERE user_id = $u";
         cmd.Parameters.AddWithValue("$u", aUserId);
         return cmd.ExecuteScalar() != null;
+    }
+
+    // ----- saved games
+
+    /// <summary>The player's saved game, or null when it has none.</summary>
+    public SavedGameDocument? LoadSavedGame(string aPlayerId)
+    {
+        using var c = Connect();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT played_time, description, data FROM saved_games WHERE player_id = $p";
+        cmd.Parameters.AddWithValue("$p", aPlayerId);
+        using var r = cmd.ExecuteReader();
+        return r.Read() ? new SavedGameDocument(r.GetInt64(0), r.GetString(1), r.GetString(2)) : null;
+    }
+
+    /// <summary>Replaces the player's saved game in one statement (a reader sees the old one or the new one).</summary>
+    public void SaveSavedGame(string aPlayerId, SavedGameDocument aGame)
+    {
+        using var c = Connect();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = """
+            INSERT INTO saved_games (player_id, played_time, description, data, saved_at) VALUES ($p, $t, $d, $x, $at)
+            ON CONFLICT (player_id) DO UPDATE SET played_time = $t, description = $d, data = $x, saved_at = $at
+            """;
+        cmd.Parameters.AddWithValue("$p", aPlayerId);
+        cmd.Parameters.AddWithValue("$t", aGame.playedTime);
+        cmd.Parameters.AddWithValue("$d", aGame.description);
+        cmd.Parameters.AddWithValue("$x", aGame.data);
+        cmd.Parameters.AddWithValue("$at", Now());
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Deletes the player's saved game; true when there was one.</summary>
+    public bool DeleteSavedGame(string aPlayerId)
+    {
+        using var c = Connect();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "DELETE FROM saved_games WHERE player_id = $p";
+        cmd.Parameters.AddWithValue("$p", aPlayerId);
+        return cmd.ExecuteNonQuery() > 0;
     }
 
     // ----- purchase records

@@ -36,19 +36,20 @@ public sealed class EmbeddedCloudClient : ICloudClient
 
     private CloudStore Store => _store ?? throw new InvalidOperationException("The embedded store is not open; the start-up check has not passed.");
 
-    public Task<CloudStatus> CheckAsync(string aUserId, CancellationToken aToken = default) => Task.Run(() =>
+    /// <summary>Opens the local store at once (a few milliseconds), so that the outcome does not depend on a worker's timing.</summary>
+    public Task<CloudStatus> CheckAsync(string aUserId, CancellationToken aToken = default)
     {
         try
         {
             _store ??= CloudStore.Open(_folder);
-            return CloudStatus.Available;
+            return Task.FromResult(CloudStatus.Available);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Logging.Log.Error("The embedded cloud store could not be opened: " + e.Message);
-            return CloudStatus.StoreUnavailable;
+            return Task.FromResult(CloudStatus.StoreUnavailable);
         }
-    }, aToken);
+    }
 
     public Task<IReadOnlyList<GiftDocument>> PendingGiftsAsync(string aUserId) => Task.Run(() => Store.PendingGifts(aUserId));
 

@@ -7,6 +7,10 @@ namespace Engine.Rendering;
 internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
     private readonly FontAtlasCache _atlases = new();
+
+    // Every window gets a number of its own: textures uploaded in a window that closed are uploaded again.
+    private static int _windows;
+    private readonly int _window = Interlocked.Increment(ref _windows);
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
 
     public int Width => Raylib.GetRenderWidth();
@@ -117,13 +121,18 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
-    private static unsafe uint Upload(UiTexture t)
+    private unsafe uint Upload(UiTexture t)
     {
         if (t.IsDisposed) return 0;
         if (t.BackendHandle is Raylib_cs.Texture2D existing)
         {
-            if (t.BackendVersion == t.Version) return existing.Id;
-            Raylib.UnloadTexture(existing);
+            // A handle from a closed window died with its context: it is neither used nor unloaded here.
+            if (t.BackendWindow == _window)
+            {
+                if (t.BackendVersion == t.Version) return existing.Id;
+                Raylib.UnloadTexture(existing);
+            }
+            t.BackendHandle = null;
         }
         Raylib_cs.Texture2D gpu;
         fixed (byte* p = t.Pixels)
@@ -134,14 +143,15 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         t.BackendHandle = gpu;
         t.BackendVersion = t.Version;
+        t.BackendWindow = _window;
         return gpu.Id;
     }
 
-    private static void ReleaseDisposedTextures()
+    private void ReleaseDisposedTextures()
     {
         while (TextureReleaseQueue.TryDequeue(out var t))
         {
-            if (t.BackendHandle is Raylib_cs.Texture2D gpu) Raylib.UnloadTexture(gpu);
+            if (t.BackendHandle is Raylib_cs.Texture2D gpu && t.BackendWindow == _window) Raylib.UnloadTexture(gpu);
             t.BackendHandle = null;
         }
     }

@@ -50,6 +50,9 @@ public sealed class UiTexture : IDisposable
     internal object? BackendHandle { get; set; }
     internal int BackendVersion { get; set; }
 
+    /// <summary>The window the handle was made in: a handle of an earlier, closed window is not valid.</summary>
+    internal int BackendWindow { get; set; }
+
     public ReadOnlySpan<byte> Pixels => _pixels;
 
     public bool IsDisposed { get; private set; }

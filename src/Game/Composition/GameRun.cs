@@ -22,6 +22,7 @@ public static class GameRun
         JumperSounds.Register(Engine.Assets.AssetCatalog.Default);
         ServiceRegistry.Current.Install<IRemoteOperationsSender>(new RemoteOperationsSender());
         ServiceRegistry.Current.Install<IQaFeatures>(new SkiJump.Debug.DebugQaFeatures());
+        ServiceRegistry.Current.Install<IQaUser>(new DebugQaUser());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
         JumperShirtManager.Context = new CompetitionShirtContext();

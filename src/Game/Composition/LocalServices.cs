@@ -27,7 +27,9 @@ public static class LocalServices
             () => Path.Combine(DataFolder.PersistentDataPath, STORE_FOLDER, STORE_LEDGER)));
         aServices.Install<IAdvertClient>(new LocalAdvertClient(Read<LocalAdvertSettings>(ADVERT_SETTINGS) ?? new LocalAdvertSettings()));
         aServices.Install(Read<AdUnitSettings>(AdUnitSettings.FILE) ?? new AdUnitSettings());
-        aServices.Install<IPurchaseRecordLog>(new LocalPurchaseRecordLog());
+        var bridge = new ShopCloudBridge(new LocalPurchaseRecordLog());
+        aServices.Install<IPurchaseRecordLog>(bridge);
+        aServices.Install<SkiJump.Menus.Shop.IShopAnalytics>(bridge);
         aServices.Install<IMenuReturn>(new MenuReturn());
     }
 

@@ -51,7 +51,7 @@ public static class PracticeJump
             c.judges = new JudgementManager(() => new[] { "NOR", "AUT", "GER", "POL", "JPN", "SLO", "FIN" }, Engine.Core.RandomSource.Shared);
         });
         parts.control.cameras = new HillJumpCameras(scene.camera.gameObject, parts.control, parts.jumperObject.transform);
-        HillReplay.Attach(scene, parts);
+        var replay = HillReplay.Attach(scene, parts);
 
         var canvas = Ui.Canvas("PracticeHUD", 10);
         var flight = FlightHUD.Build(canvas.transform, parts.control);
@@ -64,6 +64,8 @@ public static class PracticeJump
         var result = Ui.Label("result", canvas, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
         result.rectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1400, 60));
         director.Configure(parts.control, competition, flight, push, indicator, info, result);
+        var panel = directorObj.AddComponent<PracticeReplayPanel>(p => { p.jumper = parts.control; p.replay = replay; p.hillId = hillId; });
+        panel.hud = SkiJump.Jumper.Replay.ReplayScreens.BuildSavePanel(canvas, panel.Save);
         return director;
     }
 }

@@ -138,4 +138,32 @@ public static class ReplayScreens
         exit.onClick.AddListener(hud.OnExitButtonClick);
         return hud;
     }
+
+    /// <summary>The save panel of the hill's replay: one button holding the labels "Save replay", "Saved", "Save failed".</summary>
+    public static ReplayHUD BuildSavePanel(Component aParent, Action aOnSave)
+    {
+        var button = Ui.Button("replaySaveButton", aParent, "", new Color32(44, 64, 110, 230), 40);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(360, 100), new Vector2(1, 0));
+        Label Make(string aName, string aText)
+        {
+            var l = Ui.Label(aName, button, aText, 40, TextAnchor.MiddleCenter);
+            l.rectTransform.Stretch();
+            return l;
+        }
+        var caption = button.gameObject.GetComponentInChildren<Label>(true);
+        if (caption != null) caption.gameObject.SetActive(false);
+        var save = Make("saveLabel", "Save replay");
+        var saved = Make("savedLabel", "Replay saved");
+        var failed = Make("saveFailedLabel", "Save failed");
+        var hud = aParent.gameObject.AddComponent<ReplayHUD>(h =>
+        {
+            h.replaySaveButton = button;
+            h.saveLabel = save;
+            h.savedLabel = saved;
+            h.saveFailedLabel = failed;
+        });
+        button.onClick.AddListener(aOnSave);
+        hud.OnHide();
+        return hud;
+    }
 }

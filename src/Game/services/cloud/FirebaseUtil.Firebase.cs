@@ -56,19 +56,28 @@ public static partial class FirebaseUtil
             }
             if (host != null && !host.IsShutDown)
                 host.Tweens.DelayedCall(startTimeout, () => Complete(attempt, CloudStatus.TimedOut, aOnComplete));
-            var id = userID ?? "";
-            _ = Task.Run(async () =>
+            Task<CloudStatus> check;
+            try
             {
-                CloudStatus status;
-                try { status = await client.CheckAsync(id).ConfigureAwait(false); }
-                catch (Exception e)
-                {
-                    Log.Warning("The cloud client's check failed: " + e.Message);
-                    status = CloudStatus.ServerUnreachable;
-                }
+                check = client.CheckAsync(userID ?? "");
+            }
+            catch (Exception e)
+            {
+                Log.Warning("The cloud client's check failed: " + e.Message);
+                check = Task.FromResult(CloudStatus.ServerUnreachable);
+            }
+            // The outcome is applied on the main loop, in the frame after the check ended.
+            check.ContinueWith(t =>
+            {
+                var status = CloudStatus.ServerUnreachable;
+                if (t.IsCompletedSuccessfully)
+#pragma warning disable RS0030 // the task completed successfully, checked above
+                    status = t.Result;
+#pragma warning restore RS0030
+                else Log.Warning("The cloud client's check failed: " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
                 if (host != null && !host.IsShutDown) host.SyncContext.Post(_ => Complete(attempt, status, aOnComplete), null);
                 else Complete(attempt, status, aOnComplete);
-            });
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
 
         /// <summary>Applies the outcome of one check, once; a check overtaken by its time-out or a newer start changes nothing.</summary>

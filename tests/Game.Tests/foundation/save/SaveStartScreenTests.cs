@@ -19,6 +19,10 @@ namespace Game.Tests.Foundation.Save;
 [Collection(SaveCollection.Name)]
 public sealed class SaveStartScreenTests : IDisposable
 {
+    // The cloud check runs on a worker thread while the headless clock races ahead, so a start may take the
+    // offline road after the check's time-out: the budget covers that road, not only the quick one.
+    private const int START_FRAMES = 60 * 30;
+
     private readonly SaveTestFolder folder = new(background: false);
     private HeadlessHost? host;
 
@@ -70,7 +74,7 @@ public sealed class SaveStartScreenTests : IDisposable
         GeneralManager.Preferences = new Preferences(folder.Preferences.FilePath);
         StartGame();
 
-        Assert.True(host!.RunUntil(() => GameLoader.isMenuLoaded, 600), "the start hung: " + string.Join(",", UiPopups.Current.Open.Select(p => p.popupName)) + " | " + string.Join(" | ", folder.LogSink.Lines.Where(l => l.Type != Engine.Logging.LogType.Log).Select(l => l.Message)));
+        Assert.True(host!.RunUntil(() => GameLoader.isMenuLoaded, START_FRAMES), "the start hung: " + string.Join(",", UiPopups.Current.Open.Select(p => p.popupName)) + " | " + string.Join(" | ", folder.LogSink.Lines.Where(l => l.Type != Engine.Logging.LogType.Log).Select(l => l.Message)));
         Assert.Null(Notice());
         Assert.Equal(ItemState.Possesed, Facade.LoadItem("ski_gold")!.state);
     }
@@ -117,7 +121,7 @@ public sealed class SaveStartScreenTests : IDisposable
         Click(notice, 2);
         Click(notice, 1); // start them empty
 
-        Assert.True(host.RunUntil(() => GameLoader.isMenuLoaded, 600));
+        Assert.True(host.RunUntil(() => GameLoader.isMenuLoaded, START_FRAMES));
         Assert.Null(Facade.StopFault);
         Assert.Null(Facade.LoadItem("ski_gold"));
         Assert.Equal(1, Facade.LoadGameDataInt(GameDataManager.termsOfUseConsent, 0));
