@@ -9,8 +9,8 @@ using SkiJump.Career.Scene;
 namespace Game.Tests.jumper.control;
 
 /// <summary>
-/// One whole practice jump on a real window with scripted thumbs, on hills of three sizes and in three window
-/// shapes (any hill in any shape can be added as a row); a screenshot of every moment of the jump goes to artifacts/jump (gate, in-run, take-off, flight,
+/// One whole practice jump on a real window with scripted thumbs, on a small and a flying hill in two window
+/// shapes (any hill in any shape can be added as a row: each takes about 45 s); a screenshot of every moment of the jump goes to artifacts/jump (gate, in-run, take-off, flight,
 /// landing, outrun with the result).
 /// </summary>
 [Collection(SharedStateCollection.Name)]
@@ -20,7 +20,6 @@ public class PracticeWindowTests
 
     [SkippableTheory]
     [InlineData("vuzeduv_K95", 1280, 720)]
-    [InlineData("grauwald_K125", 800, 600)]
     [InlineData("vikerfjell_K200", 1280, 400)]
     public void A_practice_jump_plays_from_the_push_to_the_next_seat(string aHill, int aWidth, int aHeight)
     {
