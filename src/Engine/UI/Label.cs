@@ -34,6 +34,29 @@ public sealed class Label : Graphic
     public bool richText;
     public float lineSpacing = 1f;
 
+    /// <summary>
+    /// A dark (or light) rim drawn around every glyph, so the text reads on any background (snow and sky alike);
+    /// none by default. Its alpha follows the text's.
+    /// </summary>
+    public Color32? outlineColor;
+
+    /// <summary>The rim's width in canvas units.</summary>
+    public float outlineWidth = 2f;
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>Gives the label a rim of aColor, aWidth wide; returns the label.</summary>
+    public Label WithOutline(Color32 aColor, float aWidth = 2f)
+    {
+        outlineColor = aColor;
+        outlineWidth = aWidth;
+        return this;
+    }
+
     public UiFont Font => font ?? UiFont.Default;
 
     /// <summary>Width of the text on one line per its explicit line breaks (tags excluded when rich).</summary>
@@ -68,6 +91,15 @@ public sealed class Label : Graphic
         var baseColor = Tint(color, groupAlpha);
         if (baseColor.A == 0) return;
         var l = Layout();
+        if (outlineColor is { } rim && outlineWidth > 0f && l.GlyphCount > 0)
+        {
+            var rimColor = Tint(rim with { A = (byte)(rim.A * color.A / 255) }, groupAlpha);
+            foreach (var d in OutlineDirections)
+            {
+                var shifted = Matrix4x4.CreateTranslation(d.X * outlineWidth, d.Y * outlineWidth, 0f) * world;
+                list.AddGlyphs(Font, fontSize, l.Glyphs, 0, l.GlyphCount, shifted, rimColor);
+            }
+        }
         int runStart = 0;
         for (int i = 1; i <= l.GlyphCount; i++)
         {

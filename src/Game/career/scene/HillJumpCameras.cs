@@ -28,17 +28,22 @@ public sealed class HillJumpCameras : IJumpCameras
     /// <summary>
     /// The back camera's settings for the hill's 1.85 m jumper, whose transform lies on the snow under his
     /// boots: the defaults would put the in-run view along the slope through the seated body, look at the
-    /// snow below him in flight and end the outrun on his boots. So the camera rides 2 m further up the
-    /// track and 2.4 m higher (he sits in the lower half of the view), pitches less into the flight from a point behind and above him, and in the
-    /// outrun swings out 7 m to the side and circles him slowly.
+    /// snow below him in flight and end the outrun on his boots. So the camera rides 1.5 m further up the
+    /// track and 1.8 m higher (he sits in the lower half of the view), closes in toward the table instead of
+    /// falling back, keeps a field of view that leaves him a sixth of the view or more at the take-off and in
+    /// flight, pitches less into the flight from a point behind and above him, and in the outrun swings out
+    /// 4 m to the side and circles him slowly.
     /// </summary>
     public static void FrameForJumper(InrunCameraBack aCamera)
     {
-        aCamera.constantOffset = new Vector3(2f, 2.4f, 0f);
-        aCamera.flightRotation = new Vector3(12f, 0f, 0f);
-        aCamera.flightOffset = new Vector3(3f, 1.2f, 0f);
+        aCamera.constantOffset = new Vector3(1.5f, 1.8f, 0f);
+        aCamera.inrunLateOffset = new Vector3(1f, 0.3f, 0f);
+        aCamera.inrunEndFOV = 60f;
+        aCamera.flightFOV = 34f;
+        aCamera.flightRotation = new Vector3(20f, 0f, 0f);
+        aCamera.flightOffset = new Vector3(2f, 0.3f, 0f);
         aCamera.landingRotation = new Vector3(6f, 0f, 0f);
-        aCamera.outrunOffset = new Vector3(5f, 2.2f, 5f);
+        aCamera.outrunOffset = new Vector3(3.5f, 1.8f, 3.5f);
         aCamera.outrunRotateSpeed = 0.2f;
         aCamera.outrunRotateDelay = 0.5f;
     }

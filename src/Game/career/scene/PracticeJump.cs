@@ -27,10 +27,11 @@ public static class PracticeJump
     public static void Register(SceneLoader aLoader, string? aContentRoot = null) =>
         aLoader.Register(SceneName, _ => Build(aContentRoot));
 
-    public static PracticeJumpDirector Build(string? aContentRoot = null)
+    /// <param name="aHillId">The hill to jump on; <see cref="hillId"/> when not given.</param>
+    public static PracticeJumpDirector Build(string? aContentRoot = null, string? aHillId = null)
     {
         string root = aContentRoot ?? HillData.FindContentRoot();
-        var hill = HillData.Load(root, hillId);
+        var hill = HillData.Load(root, aHillId ?? hillId);
         var scene = HillScene.Build(hill);
         var competition = new SimpleJumpCompetition(hill, SceneType.Practise) { loop = true };
         // Computer jumpers wear the presets of the catalogue's jumpers, one per start place.
@@ -58,10 +59,10 @@ public static class PracticeJump
         var push = PushHUD.Build(canvas.transform, parts.control);
         push.gameObject.SetActive(false);
         var indicator = LandingIndicatorHUD.Build(canvas.rectTransform, parts.control);
-        var info = Ui.Label("info", canvas, "", 26, TextAnchor.UpperLeft);
+        var info = Ui.Label("info", canvas, "", 26, TextAnchor.UpperLeft).WithOutline(HudColors.Outline);
         info.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(1400, 200), new Vector2(0f, 1f));
-        var result = Ui.Label("result", canvas, "", 40, TextAnchor.MiddleCenter);
-        result.rectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1400, 60));
+        var result = Ui.Label("result", canvas, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
+        result.rectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1400, 60));
         director.Configure(parts.control, competition, flight, push, indicator, info, result);
         var panel = directorObj.AddComponent<PracticeReplayPanel>(p => { p.jumper = parts.control; p.replay = replay; p.hillId = hillId; });
         panel.hud = SkiJump.Jumper.Replay.ReplayScreens.BuildSavePanel(canvas, panel.Save);

@@ -7,7 +7,7 @@ using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.jumper.control;
 
-/// <summary>The flight HUD's verdicts are shown translated, in every language the game has.</summary>
+/// <summary>The flight HUD's verdicts and its balance warning are shown translated, in every language the game has.</summary>
 [Collection(SharedStateCollection.Name)]
 public class FlightHUDTranslationTests
 {
@@ -21,8 +21,9 @@ public class FlightHUDTranslationTests
         var loc = new SceneObject("Localization").AddComponent<QVDLocalization>();
         loc.SetLanguage(aLanguage);
         var keys = new[] { 0f, 0.3f, 0.6f, -0.2f }.Select(p => FlightHUD.TakeOffVerdict(p).Item1)
-            .Concat(Enum.GetValues<LandingRate>().Select(FlightHUD.LandingVerdictKey).OfType<string>()).Distinct().ToList();
-        Assert.Equal(7, keys.Count);
+            .Concat(Enum.GetValues<LandingRate>().Select(FlightHUD.LandingVerdictKey).OfType<string>())
+            .Append(FlightHUD.WRONG_BALANCE_KEY).Distinct().ToList();
+        Assert.Equal(8, keys.Count);
         foreach (var key in keys)
         {
             string text = FlightHUD.Translate(key);

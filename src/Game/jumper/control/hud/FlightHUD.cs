@@ -39,6 +39,9 @@ public sealed class FlightHUD : Component
 
     public static string Translate(string aKey) => QVDLocalization.GetTranslation(aKey, aKey);
 
+    /// <summary>The translation of the warning shown while the lean is beyond the balance margin.</summary>
+    public const string WRONG_BALANCE_KEY = "Main/correct_balance";
+
     /// <summary>The stored steering sense (0 or 1).</summary>
     public Func<int> steeringDirection = JumpSettings.SteeringDirection;
 
@@ -104,6 +107,8 @@ public sealed class FlightHUD : Component
     {
         if (!_initialized) Initialize();
         var j = Jumper;
+        // Until the flight the thumbs rest at their homes, which follow the window's size; in flight they follow the thumbs.
+        if (j.phase is JumpPhase.Pushing or JumpPhase.Inrun or JumpPhase.Jump) PlaceButtonsAtHome();
         TouchUpdate(j);
         if (j.phase == JumpPhase.Fly) FlyFrame(j);
         hideDistanceTimer += Time.deltaTime;
@@ -343,10 +348,10 @@ public sealed class FlightHUD : Component
         time?.gameObject.SetActive(false);
         landing?.gameObject.SetActive(false);
         wrongBalance?.gameObject.SetActive(false);
+        if (wrongBalance != null) wrongBalance.text = translate(WRONG_BALANCE_KEY);
         leftButton?.gameObject.SetActive(true);
         rightButton?.gameObject.SetActive(true);
-        if (leftButton != null) PlaceAt(leftButton, ThumbInput.LeftHomePixels);
-        if (rightButton != null) PlaceAt(rightButton, ThumbInput.RightHomePixels);
+        PlaceButtonsAtHome();
         leftButtonTouchOffset = rightButtonTouchOffset = 0f;
         balance?.gameObject.SetActive(false);
         LayoutBalanceGauge();
@@ -355,6 +360,12 @@ public sealed class FlightHUD : Component
             landing.fontSize = hudVersion == 0 ? 30 : 40;
             landing.rectTransform.anchoredPosition = hudVersion == 0 ? new Vector2(0f, 125f) : new Vector2(0f, 75f);
         }
+    }
+
+    private void PlaceButtonsAtHome()
+    {
+        if (leftButton != null) PlaceAt(leftButton, ThumbInput.LeftHomePixels);
+        if (rightButton != null) PlaceAt(rightButton, ThumbInput.RightHomePixels);
     }
 
     private void LayoutBalanceGauge()
@@ -438,13 +449,13 @@ public sealed class FlightHUD : Component
         var root = Ui.Element("FlightHUD", aParent.gameObject.GetComponent<RectTransform>() ?? (Component)aParent.gameObject.AddComponent<RectTransform>());
         root.Stretch();
         var view = root.gameObject.AddComponent<UiView>(v => { v.showDuration = 0f; v.hideDuration = 0f; });
-        var left = BuildButton(root, "left button");
-        var right = BuildButton(root, "right button");
-        var distance = Ui.Label("distance", root, "", 44, TextAnchor.MiddleCenter);
+        var left = BuildButton(root, "left button", true);
+        var right = BuildButton(root, "right button", false);
+        var distance = Ui.Label("distance", root, "", 44, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
         distance.rectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(600, 60));
-        var time = Ui.Label("time", root, "", 40, TextAnchor.MiddleCenter);
+        var time = Ui.Label("time", root, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
         time.rectTransform.Place(new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(900, 60));
-        var landing = Ui.Label("landing", root, "", 30, TextAnchor.MiddleCenter, HudColors.Bad);
+        var landing = Ui.Label("landing", root, "", 30, TextAnchor.MiddleCenter, HudColors.Bad).WithOutline(HudColors.Outline, 3f);
         landing.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 125), new Vector2(900, 60));
         var balance = Ui.Image("balance", root, new Color32(0, 0, 0, 90));
         balance.rectTransform.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(500, 30));
@@ -458,7 +469,7 @@ public sealed class FlightHUD : Component
             img.fillOrigin = origin;
             img.rectTransform.Stretch();
         }
-        var correct = Ui.Label("correct", root, "", 36, TextAnchor.MiddleCenter, HudColors.Bad);
+        var correct = Ui.Label("correct", root, "", 36, TextAnchor.MiddleCenter, HudColors.Bad).WithOutline(HudColors.Outline, 3f);
         correct.rectTransform.Place(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(600, 50));
         var hud = root.gameObject.AddComponent<FlightHUD>(h =>
         {
@@ -475,9 +486,9 @@ public sealed class FlightHUD : Component
         return hud;
     }
 
-    private static RectTransform BuildButton(RectTransform aParent, string aName)
+    private static RectTransform BuildButton(RectTransform aParent, string aName, bool aLeft)
     {
-        var button = Ui.Image(aName, aParent, new Color32(255, 255, 255, 70));
+        var button = Ui.Image(aName, aParent, HudColors.ButtonFace);
         button.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(220, 220), new Vector2(0.5f, 0.5f));
         foreach (var (n, c) in new[] { ("red", HudColors.Bad), ("green", HudColors.Good) })
         {
@@ -487,12 +498,13 @@ public sealed class FlightHUD : Component
             fill.fillAmount = 0f;
             fill.rectTransform.Stretch(10, 10, 10, 10);
         }
-        Ui.Label("jump icon", button, "JUMP", 34, TextAnchor.MiddleCenter).rectTransform.Stretch();
-        Ui.Label("flight icon", button, "FLY", 34, TextAnchor.MiddleCenter).rectTransform.Stretch();
+        Ui.Label("jump icon", button, "JUMP", 34, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline).rectTransform.Stretch();
+        Ui.Label("flight icon", button, "FLY", 34, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline).rectTransform.Stretch();
+        HudColors.AddThumbCaption(button, aLeft);
         var arrows = Ui.Element("arrows", button);
         arrows.Stretch();
         arrows.gameObject.AddComponent<CanvasGroup>();
-        Ui.Label("arrow", arrows, "^", 60, TextAnchor.MiddleCenter).rectTransform.Stretch();
+        Ui.Label("arrow", arrows, "^", 60, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline).rectTransform.Stretch();
         return button.rectTransform;
     }
 }

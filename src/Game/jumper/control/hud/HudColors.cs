@@ -21,4 +21,23 @@ public static class HudColors
 
     public static readonly Color32 Good = FromHex(GOOD);
     public static readonly Color32 Bad = FromHex(BAD);
+
+    /// <summary>The dark rim around HUD texts, so they read on snow and on sky.</summary>
+    public static readonly Color32 Outline = new(8, 16, 36, 230);
+
+    /// <summary>The thumb buttons' face: dark and translucent, visible against snow.</summary>
+    public static readonly Color32 ButtonFace = new(16, 32, 64, 120);
+
+    /// <summary>The caption of a thumb button: which key or mouse button is that thumb on a desktop (none on a touch screen).</summary>
+    public static string? ThumbCaption(bool aLeft) =>
+        OperatingSystem.IsAndroid() || OperatingSystem.IsIOS() ? null
+        : aLeft ? ThumbInput.LEFT_KEY + " / left mouse" : ThumbInput.RIGHT_KEY + " / right mouse";
+
+    /// <summary>Puts the thumb's caption along the bottom of its button (desktop only).</summary>
+    public static void AddThumbCaption(Engine.UI.Graphic aButton, bool aLeft)
+    {
+        if (ThumbCaption(aLeft) is not { } caption) return;
+        var label = Engine.UI.Ui.Label("key caption", aButton, caption, 22, Engine.UI.TextAnchor.LowerCenter).WithOutline(Outline);
+        label.rectTransform.Stretch(0, 14, 0, 0);
+    }
 }

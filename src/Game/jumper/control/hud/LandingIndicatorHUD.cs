@@ -50,9 +50,12 @@ public sealed class LandingIndicatorHUD : Component
         if (j == null || j.phase is not (JumpPhase.Fly or JumpPhase.Landing))
         {
             landingIndicator?.gameObject.SetActive(false);
+            // The height reading belongs to the flight; it does not stay on the outrun.
+            height?.gameObject.SetActive(false);
             return;
         }
         landingIndicator?.gameObject.SetActive(true);
+        height?.gameObject.SetActive(true);
         var back = j.LFootMarkers?.back?.position ?? j.jumper!.position;
         jumperAltitude = back.Y - j.hillParams.GetProfileY(back.X);
         SetLandingIndicatorUI();
@@ -112,7 +115,7 @@ public sealed class LandingIndicatorHUD : Component
         mask.gameObject.AddComponent<RectMask>();
         var fill = Ui.Image("fill", mask, HudColors.Good);
         fill.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(MASK_WIDTH, MASK_HEIGHT), new Vector2(0f, 0.5f));
-        var text = Ui.Label("height", root, "", 30, TextAnchor.MiddleCenter);
+        var text = Ui.Label("height", root, "", 30, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 2.5f);
         text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(200, 40));
         return root.gameObject.AddComponent<LandingIndicatorHUD>(h =>
         {

@@ -162,24 +162,25 @@ public sealed class PushHUD : Component
         var root = Ui.Element("PushHUD", parent);
         root.Stretch();
         var view = root.gameObject.AddComponent<UiView>(v => { v.showDuration = 0f; v.hideDuration = 0f; });
-        Image Button(string aName, Vector2 aHome)
+        Image Button(string aName, Vector2 aHome, bool aLeft)
         {
-            var b = Ui.Image(aName, root, new Color32(255, 255, 255, 60));
+            var b = Ui.Image(aName, root, HudColors.ButtonFace);
             b.rectTransform.Place(aHome, Vector2.Zero, new Vector2(220, 220), new Vector2(0.5f, 0.5f));
             var g = Ui.Image("green", b, HudColors.Good);
             g.rectTransform.Stretch(12, 12, 12, 12);
-            Ui.Label("Text", b, "PUSH", 34, TextAnchor.MiddleCenter).rectTransform.Stretch();
+            Ui.Label("Text", b, "PUSH", 34, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline).rectTransform.Stretch();
+            HudColors.AddThumbCaption(b, aLeft);
             return g;
         }
-        var left = Button("left button", ThumbInput.LeftHome);
-        var right = Button("right button", ThumbInput.RightHome);
+        var left = Button("left button", ThumbInput.LeftHome, true);
+        var right = Button("right button", ThumbInput.RightHome, false);
         var bar = Ui.Image("bar", root, new Color32(0, 0, 0, 120));
         bar.rectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700, 40));
         var centre = Ui.Image("centre", bar, HudColors.Good.WithAlpha(0.6f));
         centre.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 40));
         var indicator = Ui.Image("indicator", bar, Color32.White);
         indicator.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12, 60));
-        var precision = Ui.Label("precision", bar, "", 48, TextAnchor.MiddleCenter);
+        var precision = Ui.Label("precision", bar, "", 48, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
         precision.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 75), new Vector2(300, 60));
         var hud = root.gameObject.AddComponent<PushHUD>(h =>
         {
