@@ -70,6 +70,29 @@ public class CareerHillRoundTripTests
         Assert.Equal(coinsBefore + prize, coins.Value);
     }
 
+    [Fact]
+    public void The_bought_practice_jumps_are_jumped_and_then_the_hill_leaves_for_the_menu_without_paying_anything()
+    {
+        using var f = new HillCompetitionFixture(COMPETITION, aFromMenu: true, aPractiseJumps: 2);
+        Assert.Equal(SceneType.Practise, f.Manager.sceneType);
+        GameDataManager.Instance!.GetIntData(GameDataManager.diamondsBought)!.Value = 1;
+        var bought = GameDataManager.Instance!.GetIntData(GameDataManager.practiseRoundsBought)!;
+        Assert.Equal(0, bought.Value); // taken on the hill's start: a restart there gives nothing back twice
+        long coins = GamePropertyManager.Instance!.GetProperty(GamePropertyType.Coins)!.Value;
+
+        f.PassHillInfo();
+        f.PlayerJumps();
+        f.PlayerJumps();
+        bool InMenu() => SceneObject.FindObjectOfType<MenuScreen>() != null && SceneObject.FindObjectsOfType<CompetitionSceneManager>().Length == 0;
+        Assert.True(f.RunUntil(InMenu, 1200), "the practice hill did not leave after the bought jumps");
+
+        f.RunFrames(5);
+        Assert.Null(Summary());
+        Assert.Null(f.Store.Load(COMPETITION));
+        Assert.Equal(coins, GamePropertyManager.Instance!.GetProperty(GamePropertyType.Coins)!.Value);
+        Assert.Equal(0, bought.Value);
+    }
+
     private static UiPopup? Summary() =>
         UiPopups.Current.Open.Concat(UiPopups.Current.Queued).FirstOrDefault(p => p.IsAlive() && p.popupName == SummaryPopup.POPUP && (UiPopups.Current.IsQueued(p) || p.State is ViewState.Shown or ViewState.Showing));
 }

@@ -33,7 +33,8 @@ internal sealed class HillCompetitionFixture : IDisposable
     public CompetitionSceneManager Manager = null!;
 
     public HillCompetitionFixture(string aCompetition, int aSeed = 5, int aWidth = 1280, int aHeight = 720, GameHost? aHost = null,
-        Action<HillCompetitionFixture>? aBeforeLoad = null, bool aFromMenu = false)
+        Action<HillCompetitionFixture>? aBeforeLoad = null, bool aFromMenu = false,
+        int aPractiseJumps = 0)
     {
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
@@ -61,7 +62,14 @@ internal sealed class HillCompetitionFixture : IDisposable
             Host.Scenes.LoadScene(StartupScenes.MENU);
             RunFrames(3);
             var competition = CompetitionLauncher.Resolve(aCompetition);
-            Assert.True(SkiJump.Menus.Career.GameplayManager.LoadHillScene(competition.hill!.sceneId), "the menu refused the hill");
+            if (aPractiseJumps > 0)
+            {
+                // The practice card's road: the hill in the Hill slot, the jumps bought, the practice scene.
+                ItemSlotManager.Instance!.GetSlot(ItemSlotType.Hill)!.SetItem(competition.hill);
+                GameDataManager.Instance!.GetIntData(GameDataManager.practiseRoundsBought)!.Value = aPractiseJumps;
+                Assert.True(SkiJump.Menus.Career.GameplayManager.LoadPracticeScene(competition.hill!.sceneId), "the menu refused the practice hill");
+            }
+            else Assert.True(SkiJump.Menus.Career.GameplayManager.LoadHillScene(competition.hill!.sceneId), "the menu refused the hill");
         }
         else
         {
