@@ -31,6 +31,7 @@ public static class LocalServices
         aServices.Install<IPurchaseRecordLog>(bridge);
         aServices.Install<SkiJump.Menus.Shop.IShopAnalytics>(bridge);
         aServices.Install<IMenuReturn>(new MenuReturn());
+        aServices.Install<SkiJump.Career.Scene.IHillExit>(new HillExitToMenu());
     }
 
     private static T? Read<T>(string aRelative) where T : class
@@ -46,15 +47,10 @@ public static class LocalServices
         }
     }
 
-    /// <summary>Back to the menu scene behind the loading screen.</summary>
+    /// <summary>Back to the menu behind the loading screen; the menu's load processes the hill just left.</summary>
     private sealed class MenuReturn : IMenuReturn
     {
-        public Task LoadMenuAsync()
-        {
-            var host = Engine.Hosting.GameHost.Current;
-            if (host == null) return Task.CompletedTask;
-            host.Scenes.LoadScene(StartupScenes.MENU);
-            return Task.CompletedTask;
-        }
+        public Task LoadMenuAsync() =>
+            Engine.Hosting.GameHost.Current == null ? Task.CompletedTask : SkiJump.Menus.Career.GameplayManager.LoadMenuAsync();
     }
 }

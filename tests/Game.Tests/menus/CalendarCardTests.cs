@@ -138,6 +138,7 @@ public class CalendarCardTests : IDisposable
 
         Assert.False(Shown(ItemFeatureGUI.RowsUnder(Card(_first).featuresContainer).OfType<ItemRequireGUI>().Single()), "no minimum place, no row");
 
+        Engine.Hosting.GameHost.Current!.Scenes.Register("hill_K90", _ => { });
         Card(_first).OnStartCompetitionClick();
         Card(_first).OnStartCompetitionClick();
         Assert.Equal("hill_K90", GameplayManager.loadingScene);

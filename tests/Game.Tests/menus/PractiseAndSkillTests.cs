@@ -49,6 +49,7 @@ public class PractiseAndSkillTests
         chooser.Less();
         chooser.Less();
         Assert.Equal(3, chooser.value);
+        Engine.Hosting.GameHost.Current!.Scenes.Register("hill_K90_practise", _ => { });
         chooser.gold!.onClick.Invoke();
         Assert.Equal(0, f[GamePropertyType.Coins]);
         Assert.Equal(3, GameDataManager.Instance!.GetIntData(GameDataManager.practiseRoundsBought)!.Value);

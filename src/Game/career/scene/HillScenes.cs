@@ -25,6 +25,7 @@ public static class HillScenes
         {
             var scene = HillScene.Build(HillData.Load(root, HillIdOfScene(root, name)!));
             if (IsCompetitionScene(name)) BuildCompetition(name, scene);
+            else if (name.EndsWith(PRACTISE_SUFFIX, StringComparison.Ordinal)) BuildPractise(name, scene);
             built?.Invoke(name, scene);
         });
     }
@@ -47,6 +48,17 @@ public static class HillScenes
             return;
         }
         CompetitionHill.Build(aScene);
+    }
+
+    // The practice hill of the Hill slot (where the menu puts the hill it bought jumps for) gets the hill's
+    // manager in its practice type: the bought jumps, then the way off the hill. A replay of the scene, or a
+    // practice scene opened without its hill in the slot (the development viewers), is left to them.
+    private static void BuildPractise(string aSceneId, HillScene aScene)
+    {
+        if (Jumper.Replay.ReplayManager.HasInstance && Jumper.Replay.ReplayManager.Instance!.ReplayFullPath.Length > 0) return;
+        var hill = Foundation.State.ItemSlotManager.Instance?.GetSlot(Foundation.State.ItemSlotType.Hill)?.item as Foundation.State.Items.ItemHill;
+        if (hill == null || hill.sceneId + PRACTISE_SUFFIX != aSceneId) return;
+        CompetitionHill.Build(aScene, Foundation.State.SceneType.Practise);
     }
 
     /// <summary>The hill shown by a scene id, or null when no hill has that scene.</summary>

@@ -2,13 +2,13 @@
 using Engine.Logging;
 using Engine.UI;
 using SkiJump.Career.Competitions;
+using SkiJump.Career.Scene;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
 using SkiJump.Menus.Screens;
-using SkiJump.Services.Assets;
 
 namespace SkiJump.Menus.Career;
 
@@ -80,8 +80,9 @@ public partial class GameplayManager : Singleton<GameplayManager>
     }
 
     /// <summary>
-    /// Leaves the menu for a hill: the loading screen covers, the cached equipment is released, and the scene
-    /// loads half a second later. A request while another load is under way does nothing (false).
+    /// Leaves the menu for a hill: the popups go, the hill's own step covers the screen, releases the cached
+    /// equipment, loads the hill's sounds and opens the scene half a second later. A request while another
+    /// load is under way, or for a scene that is not there, does nothing (false, logged).
     /// </summary>
     public static bool LoadHillScene(string aSceneName)
     {
@@ -90,16 +91,42 @@ public partial class GameplayManager : Singleton<GameplayManager>
             Log.Warning($"GameplayManager.LoadHillScene: \"{aSceneName}\" ignored, \"{loadingScene}\" is already loading.");
             return false;
         }
-        loadingScene = aSceneName;
-        LoadingManager.ShowLoadingScreen();
-        UiPopups.Current.HideAll();
-        AssetManager.UnloadItems();
-        DelayHelper.DelayedAction(() =>
+        Task load;
+        try
         {
-            var op = SceneLoadingScreen.LoadScene(aSceneName);
-            op.completed += _ => loadingScene = null;
-        }, HILL_LOAD_DELAY);
+            UiPopups.Current.HideAll();
+            load = HillSceneLoadStep.LoadHillScene(aSceneName);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error("GameplayManager.LoadHillScene: " + e.Message);
+            return false;
+        }
+        loadingScene = aSceneName;
+        load.ContinueWith(t =>
+        {
+            if (t.IsFaulted) Log.Exception(t.Exception!.GetBaseException(), "Opening " + aSceneName);
+            Interlocked.CompareExchange(ref loadingScene, null, aSceneName);
+        }, TaskScheduler.Default);
         return true;
+    }
+
+    /// <summary>
+    /// Back from a hill: the hill's sounds go and the menu opens behind the loading screen; the new menu's
+    /// load processes the competition just played. The task ends once the menu is there.
+    /// </summary>
+    public static Task LoadMenuAsync()
+    {
+        loadingScene = null;
+        HillSceneLoadStep.ReturnedToMenu();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var op = SceneLoadingScreen.LoadScene(SceneHelper.MENU_SCENE_ID);
+        op.completed += o =>
+        {
+            if (o.Error != null) done.TrySetException(o.Error);
+            else done.TrySetResult();
+        };
+        return done.Task;
     }
 
     public static bool LoadPracticeScene(string aSceneId) => LoadHillScene(aSceneId + PRACTISE_SUFFIX);

@@ -33,7 +33,8 @@ internal sealed class HillCompetitionFixture : IDisposable
     public CompetitionSceneManager Manager = null!;
 
     public HillCompetitionFixture(string aCompetition, int aSeed = 5, int aWidth = 1280, int aHeight = 720, GameHost? aHost = null,
-        Action<HillCompetitionFixture>? aBeforeLoad = null)
+        Action<HillCompetitionFixture>? aBeforeLoad = null, bool aFromMenu = false,
+        int aPractiseJumps = 0)
     {
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
@@ -54,8 +55,27 @@ internal sealed class HillCompetitionFixture : IDisposable
         StartupScenes.EnsureIndestructibleManagers();
         GameDataManager.Instance!.GetStringData(GameDataManager.playerName)!.value = PLAYER;
         aBeforeLoad?.Invoke(this);
-        Host.Scenes.LoadScene(CompetitionLauncher.SCENE + ":" + aCompetition);
-        ServiceRegistry.Current.Install<IHillExit>(Exit);
+        if (aFromMenu)
+        {
+            // The game's own road: the menu, the competition's Play, and the game's way off the hill.
+            GameDataManager.Instance!.GetIntData(GameDataManager.firstMenuOpen)!.Value = 0;
+            Host.Scenes.LoadScene(StartupScenes.MENU);
+            RunFrames(3);
+            var competition = CompetitionLauncher.Resolve(aCompetition);
+            if (aPractiseJumps > 0)
+            {
+                // The practice card's road: the hill in the Hill slot, the jumps bought, the practice scene.
+                ItemSlotManager.Instance!.GetSlot(ItemSlotType.Hill)!.SetItem(competition.hill);
+                GameDataManager.Instance!.GetIntData(GameDataManager.practiseRoundsBought)!.Value = aPractiseJumps;
+                Assert.True(SkiJump.Menus.Career.GameplayManager.LoadPracticeScene(competition.hill!.sceneId), "the menu refused the practice hill");
+            }
+            else Assert.True(SkiJump.Menus.Career.GameplayManager.LoadHillScene(competition.hill!.sceneId), "the menu refused the hill");
+        }
+        else
+        {
+            Host.Scenes.LoadScene(CompetitionLauncher.SCENE + ":" + aCompetition);
+            ServiceRegistry.Current.Install<IHillExit>(Exit);
+        }
         Assert.True(RunUntil(() => SceneObject.FindObjectsOfType<CompetitionSceneManager>().Length > 0, 300), "the hill scene never opened");
         Manager = SceneObject.FindObjectsOfType<CompetitionSceneManager>()[0];
         RunFrames(2);
