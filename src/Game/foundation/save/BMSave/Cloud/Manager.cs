@@ -74,6 +74,9 @@ public sealed class Manager : BMSave.IManager
 
     public static string CacheDirectory => DataFolder.PersistentDataPath.TrimEnd('/') + "/" + FOLDER_NAME + "/";
 
+    /// <summary>Raised when a start-up decision replaced the cache with another career (the playing time changes with it).</summary>
+    public event Action? CacheReplaced;
+
     public OperationType CurrentOperation => currentOperation;
 
     public AuthenticationMode CurrentAuthMode => currentAuthMode;
@@ -380,6 +383,7 @@ public sealed class Manager : BMSave.IManager
                 if (!fresh.SaveAll()) throw new InvalidOperationException(RAW_LOAD_FAILED);
                 instanceManager = fresh;
                 ClearUploadPending();
+                CacheReplaced?.Invoke();
                 if (!localSaveManager.Delete()) throw new InvalidOperationException(DELETE_FAILED);
                 if (!localSaveManager.Initialize()) throw new InvalidOperationException(DELETE_FAILED);
                 localSaveManager.SetData("tutorialPassed", 1);
@@ -411,6 +415,7 @@ public sealed class Manager : BMSave.IManager
         }
         instanceManager = aCloud;
         ClearUploadPending();
+        CacheReplaced?.Invoke();
         ManageSynchronizationCompleted(restartGame: true);
     }
 
