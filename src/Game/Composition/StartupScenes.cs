@@ -36,9 +36,7 @@ public static class StartupScenes
         aHost.Scenes.Register(EMPTY, _ => { });
         RegisterPopups(UiPopups.Current);
         BMSave.Manager.RestartGame = SceneHelper.RestartGame;
-        // Cloud mode keeps the career in the folder the settings name (the folder cloud service).
-        BMSave.Manager.CloudManagerFactory ??= new BMSave.Cloud.ManagerFactory(
-            () => new BMSave.Cloud.Folder.Manager(Save.Local.Beta.Manager.Preferences));
+        BMSave.Manager.CloudManagerFactory ??= new BMSave.Cloud.ManagerFactory(CloudSaveService.Create);
     }
 
     public static void RegisterPopups(UiPopups aPopups)
