@@ -115,6 +115,33 @@ public sealed class RemoteCloudClient : ICloudClient, IDisposable
         await EnsureSuccess(reply).ConfigureAwait(false);
     }
 
+    /// <summary>The signed-in player's saved game; null when the player has none (any other refusal throws).</summary>
+    public async Task<SavedGameDocument?> LoadSavedGameAsync()
+    {
+        if (_credentials == null) throw new InvalidOperationException("The player is not signed in.");
+        using var reply = await _http.GetAsync("/v1/savedgame").ConfigureAwait(false);
+        if (reply.StatusCode == HttpStatusCode.NotFound) return null;
+        await EnsureSuccess(reply).ConfigureAwait(false);
+        return await reply.Content.ReadFromJsonAsync<SavedGameDocument>(Json).ConfigureAwait(false)
+               ?? throw new HttpRequestException("The server answered an empty saved game.");
+    }
+
+    /// <summary>Replaces the signed-in player's saved game; returns once the server has stored it.</summary>
+    public async Task SaveSavedGameAsync(SavedGameDocument aGame)
+    {
+        if (_credentials == null) throw new InvalidOperationException("The player is not signed in.");
+        using var reply = await _http.PutAsJsonAsync("/v1/savedgame", aGame, Json).ConfigureAwait(false);
+        await EnsureSuccess(reply).ConfigureAwait(false);
+    }
+
+    /// <summary>Deletes the signed-in player's saved game; returns once it is gone.</summary>
+    public async Task DeleteSavedGameAsync()
+    {
+        if (_credentials == null) throw new InvalidOperationException("The player is not signed in.");
+        using var reply = await _http.DeleteAsync("/v1/savedgame").ConfigureAwait(false);
+        await EnsureSuccess(reply).ConfigureAwait(false);
+    }
+
     private async Task<T?> Get<T>(string aPath)
     {
         using var reply = await _http.GetAsync(aPath).ConfigureAwait(false);

@@ -36,6 +36,7 @@ public static class StartupScenes
         aHost.Scenes.Register(EMPTY, _ => { });
         RegisterPopups(UiPopups.Current);
         BMSave.Manager.RestartGame = SceneHelper.RestartGame;
+        BMSave.Manager.CloudManagerFactory ??= new BMSave.Cloud.ManagerFactory(CloudSaveService.Create);
     }
 
     public static void RegisterPopups(UiPopups aPopups)

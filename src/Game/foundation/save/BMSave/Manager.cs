@@ -200,7 +200,13 @@ public partial class Manager : Singleton<Manager>
     {
         if (saveMode == SaveMode.Cloud)
         {
-            if (CloudManagerFactory != null) return CloudManagerFactory.Create(prevLocalManager ?? new LocalManager());
+            if (CloudManagerFactory != null)
+            {
+                var cloud = CloudManagerFactory.Create(prevLocalManager ?? new LocalManager());
+                // Another career took the cache's place: the playing time goes on from that career's.
+                if (cloud is BMSave.Cloud.Manager cm) cm.CacheReplaced += () => gameplayTimer?.SetTime(cm.GetData(PLAYING_TIME_SAVE_KEY, 0L));
+                return cloud;
+            }
             Log.Error("Cloud saving is not available in this build; the local save is used.");
             saveMode = SaveMode.Local;
         }

@@ -14,6 +14,12 @@ public static class SaveSettings
     /// <summary>Fixed part joined to the per-install random part of the local save password.</summary>
     public const string LOCAL_PASSWORD_CONSTANT = "q7mz2kx9w4p";
 
+    /// <summary>Preference holding the per-install random part of the cloud cache password.</summary>
+    public const string CLOUD_PASSWORD_PREFERENCE_KEY = "csvrndpart";
+
+    /// <summary>Fixed part joined to the per-install random part of the cloud cache password.</summary>
+    public const string CLOUD_PASSWORD_CONSTANT = "h5tn8rc3v6j";
+
     /// <summary>Scrambling depth of the password text before it is digested.</summary>
     public const int PASSWORD_SCRAMBLE_DEPTH = 3;
 
