@@ -155,7 +155,9 @@ public sealed class SkiJumperInfoHUD : Component
         var country = PlayerIdentity.CountryOf(aResult.skiJumper);
         Name(PlayerIdentity.NameOf(aResult.skiJumper), HudKit.Label(T, "Result/container/name/name"), HudKit.Label(T, "Result/container/name/surname"));
         HudKit.SetText(T, "Result/container/name/country", country?.shortName ?? "");
-        HudKit.Image(T, "Result/container/flag").texture = HudKit.Texture(country?.flag);
+        var flag = HudKit.Image(T, "Result/container/flag");
+        flag.texture = HudKit.Texture(country?.flag);
+        flag.gameObject.SetActive(true);
         bool final = aRound == CompetitionRoundType.FinalRound;
         HudKit.SetActive(T, "Result/container/round 2", final);
         if (final)
@@ -203,7 +205,9 @@ public sealed class SkiJumperInfoHUD : Component
         HudKit.SetActive(T, "Result/container/points/points", false);
         HudKit.SetActive(T, "Result/container/points/space", false);
         var country = ItemManager.Instance?.GetItem(aReplay.jumperCountryName) as ItemCountry;
-        HudKit.Image(T, "Result/container/flag").texture = HudKit.Texture(country?.flag);
+        var flag = HudKit.Image(T, "Result/container/flag");
+        flag.texture = HudKit.Texture(country?.flag);
+        flag.gameObject.SetActive(flag.texture != null); // no white box for a replay without a country
         HudKit.SetText(T, "Result/container/jumper number", I(SkiJump.Jumper.Replay.ReplayCheck.ShirtNumber(aReplay.shirtNumber)));
         HudKit.SetText(T, "Result/container/round 1/distance", NumberFormatHelper.Distance(aReplay.result, "M"));
         Name(aReplay.jumperName, HudKit.Label(T, "Result/container/name/name"), HudKit.Label(T, "Result/container/name/surname"));
