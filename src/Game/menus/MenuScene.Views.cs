@@ -111,7 +111,15 @@ public static partial class MenuScene
         TrophiesView.Build(Panel(trophies, "Menu/trophies"));
         g.AddNode(MenuScreen.TROPHIES, trophies);
 
-        foreach (var node in new[] { MenuScreen.CALENDAR, MenuScreen.EQUIPMENT, MenuScreen.COACHES, MenuScreen.SPONSORS, MenuScreen.PRACTICE, MenuScreen.STANDINGS, MenuScreen.TROPHIES })
+        // The saved replays, read again each time the screen opens.
+        var replays = View(aViews, MenuScreen.REPLAYS);
+        var replaysPanel = Ui.Image("panel", replays, PanelColor);
+        replaysPanel.rectTransform.Stretch(24, 16, 24, 16);
+        var recordings = SkiJump.Jumper.Replay.ReplayScreens.BuildList(replaysPanel);
+        replays.onShowing.AddListener(recordings.SetRecordingsList);
+        g.AddNode(MenuScreen.REPLAYS, replays);
+
+        foreach (var node in new[] { MenuScreen.CALENDAR, MenuScreen.EQUIPMENT, MenuScreen.COACHES, MenuScreen.SPONSORS, MenuScreen.PRACTICE, MenuScreen.STANDINGS, MenuScreen.TROPHIES, MenuScreen.REPLAYS })
             g.Connect(UiNavigationGraph.StartNode, node);
         foreach (var page in EquipmentPages) g.Connect(MenuScreen.EQUIPMENT, MenuScreen.EquipmentPage(page.Slot));
     }
@@ -128,12 +136,13 @@ public static partial class MenuScene
             ("Menu/practice", () => aScreen.Open(MenuScreen.PRACTICE), Blue),
             ("Menu/standings", () => aScreen.Open(MenuScreen.STANDINGS), Blue),
             ("Menu/trophies", () => aScreen.Open(MenuScreen.TROPHIES), Blue),
+            ("Menu/replays", () => aScreen.Open(MenuScreen.REPLAYS), Blue),
             ("Menu/multiplayer", aScreen.OnMultiplayerClick, Green),
             ("Menu/tutorial", aScreen.OnTutorialClick, GreyButton),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
-            var b = Button(column, buttons[i].Key, buttons[i].Key, buttons[i].Color, 38).At(0, -i * 100, 560, 84, new Vector2(1, 1));
+            var b = Button(column, buttons[i].Key, buttons[i].Key, buttons[i].Color, 36).At(0, -i * 90, 560, 78, new Vector2(1, 1));
             b.onClick.AddListener(buttons[i].Click);
         }
         SkillsPanel(aView);

@@ -20,6 +20,7 @@ public class MenuScreen : Component
     public const string PRACTICE = "Practice";
     public const string STANDINGS = "Standings";
     public const string TROPHIES = "Trophies";
+    public const string REPLAYS = "Replays";
     public const string MULTIPLAYER_SCENE = "multiplayer_lobby";
 
     public readonly UiNavigationGraph navigation = new();

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using SkiJump.Career.Competitions;
+using SkiJump.Foundation.State;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
 using SkiJump.Jumper.Control;
@@ -154,7 +155,9 @@ public sealed class SkiJumperInfoHUD : Component
         var country = PlayerIdentity.CountryOf(aResult.skiJumper);
         Name(PlayerIdentity.NameOf(aResult.skiJumper), HudKit.Label(T, "Result/container/name/name"), HudKit.Label(T, "Result/container/name/surname"));
         HudKit.SetText(T, "Result/container/name/country", country?.shortName ?? "");
-        HudKit.Image(T, "Result/container/flag").texture = HudKit.Texture(country?.flag);
+        var flag = HudKit.Image(T, "Result/container/flag");
+        flag.texture = HudKit.Texture(country?.flag);
+        flag.gameObject.SetActive(true);
         bool final = aRound == CompetitionRoundType.FinalRound;
         HudKit.SetActive(T, "Result/container/round 2", final);
         if (final)
@@ -185,6 +188,30 @@ public sealed class SkiJumperInfoHUD : Component
             .AppendCallback(() => HudKit.SetActive(T, "Result/container/place/place", true))
             .AppendInterval(6.5f)
             .AppendCallback(() => Hide(false));
+        ShowEnding("Result/container/name");
+    }
+
+    /// <summary>
+    /// The replay scene's face: the result part only, filled from the open replay (flag, bib, distance, name and
+    /// country); no notes, second round, place or points.
+    /// </summary>
+    public void ShowReplayInfoHUD(SkiJump.Jumper.Replay.ReplayData aReplay)
+    {
+        StopSequence();
+        Face("Result");
+        HudKit.SetActive(T, "Result/refContainer", false);
+        HudKit.SetActive(T, "Result/container/round 2", false);
+        HudKit.SetActive(T, "Result/container/place", false);
+        HudKit.SetActive(T, "Result/container/points/points", false);
+        HudKit.SetActive(T, "Result/container/points/space", false);
+        var country = ItemManager.Instance?.GetItem(aReplay.jumperCountryName) as ItemCountry;
+        var flag = HudKit.Image(T, "Result/container/flag");
+        flag.texture = HudKit.Texture(country?.flag);
+        flag.gameObject.SetActive(flag.texture != null); // no white box for a replay without a country
+        HudKit.SetText(T, "Result/container/jumper number", I(SkiJump.Jumper.Replay.ReplayCheck.ShirtNumber(aReplay.shirtNumber)));
+        HudKit.SetText(T, "Result/container/round 1/distance", NumberFormatHelper.Distance(aReplay.result, "M"));
+        Name(aReplay.jumperName, HudKit.Label(T, "Result/container/name/name"), HudKit.Label(T, "Result/container/name/surname"));
+        HudKit.SetText(T, "Result/container/name/country", aReplay.jumperCountryShortName);
         ShowEnding("Result/container/name");
     }
 

@@ -46,6 +46,7 @@ public static class CompetitionHill
         });
         var j = parts.control;
         j.cameras = new HillJumpCameras(aScene.camera.gameObject, j, parts.jumperObject.transform);
+        HillReplay.Attach(aScene, parts);
         var bar = new SceneObject("MovableBar").AddComponent<MovableBar>(b =>
         {
             b.skiJumpData = hill.skiJumpData;
@@ -66,6 +67,8 @@ public static class CompetitionHill
         var info = SkiJumperInfoHUD.Build(canvas.transform);
         info.judges = judges;
         var replay = View(canvas, "ReplayHUD", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 70), "REPLAY");
+        CompetitionSceneManager? saveTarget = null;
+        var replaySave = SkiJump.Jumper.Replay.ReplayScreens.BuildSavePanel(canvas, () => saveTarget?.OnSaveReplayClick());
         var speed = View(canvas, "SpeedHUD", new Vector2(1f, 1f), new Vector2(-30, -200), new Vector2(300, 70), "");
         speed.transform.GetChild(0).gameObject.name = "Speed";
         speed.transform.GetChild(0).GetChild(0).gameObject.name = "speed";
@@ -104,6 +107,7 @@ public static class CompetitionHill
             m.pushHUD = push.view;
             m.flightHUD = flight.gameObject.GetComponent<UiView>();
             m.replayHUD = replay;
+            m.replaySaveHUD = replaySave;
             m.npcJumpHUD = npcView;
             m.gateHUD = gate;
             m.currentStandingsHUD = standings;
@@ -117,6 +121,7 @@ public static class CompetitionHill
             m.decorationManager = podium;
         });
         j.scene = manager;
+        saveTarget = manager;
 
         // The buttons and view events the scene wires to the conductor.
         showInfo.onClick.AddListener(manager.OnShowSkiHillInfoClick);

@@ -108,7 +108,11 @@ public sealed partial class CompetitionSceneManager
                     break;
                 }
                 var current = Rules.GetCurrentCompetitor();
-                if (sceneType != SceneType.Tutorial && current != null && current.skiJumper == null) replayHUD?.Show(true);
+                if (sceneType != SceneType.Tutorial && current != null && current.skiJumper == null)
+                {
+                    replayHUD?.Show(true);
+                    replaySaveHUD?.OnShow();
+                }
                 float d = Playable ? j.jumpDistance
                     : current == null ? 0f : Rules.GetSkiJumperResult(current.skiJumper, CompetitionManager.currentRound)?.distance ?? 0f;
                 skiJumperInfo?.ShowDistance(d);
@@ -123,6 +127,7 @@ public sealed partial class CompetitionSceneManager
                     j.simulation?.InitializeSimulation(1f);
                 }
                 replayHUD?.Hide(false);
+                replaySaveHUD?.OnHide();
                 Active(skipReplay, false);
                 Active(skipWaving, true);
                 if (Playable) SetJumperResult();
@@ -252,6 +257,7 @@ public sealed partial class CompetitionSceneManager
         if (sceneType == SceneType.Practise)
         {
             replayHUD?.Hide(true);
+            replaySaveHUD?.OnHide();
             Jumper.SkipWaving();
         }
     }

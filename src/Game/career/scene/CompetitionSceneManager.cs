@@ -51,6 +51,7 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
     public BarHUD? barHUD;
     public NPCJumpHUD? npcJump;
     public SingleplayerDecorationManager? decorationManager;
+    public SkiJump.Jumper.Replay.ReplayHUD? replaySaveHUD;
     public readonly HillWeather weather = new();
 
     private SceneObject? _waitingForPlayersContainer;

@@ -24,7 +24,8 @@ public static class HillScenes
         aLoader.RegisterPattern(name => HillIdOfScene(root, name) != null, (name, _) =>
         {
             var scene = HillScene.Build(HillData.Load(root, HillIdOfScene(root, name)!));
-            if (IsCompetitionScene(name)) BuildCompetition(name, scene);
+            // A saved replay of the hill opens as the replay scene type, without a competition.
+            if (IsCompetitionScene(name) && !ReplayHill.IsOpenReplayOf(name)) BuildCompetition(name, scene);
             else if (name.EndsWith(PRACTISE_SUFFIX, StringComparison.Ordinal)) BuildPractise(name, scene);
             built?.Invoke(name, scene);
         });

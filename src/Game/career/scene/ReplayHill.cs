@@ -34,13 +34,19 @@ public static class ReplayHill
         _hooked = false;
     }
 
+    /// <summary>Whether the replay manager holds an open replay of this scene (the scene then opens as a replay).</summary>
+    public static bool IsOpenReplayOf(string aSceneName)
+    {
+        if (!ReplayManager.HasInstance) return false;
+        var manager = ReplayManager.Instance!;
+        return manager.ReplayFullPath.Length > 0 && manager.replayData?.sceneID == aSceneName;
+    }
+
     private static void OnBuilt(string aSceneName, HillScene aScene)
     {
-        if (!ReplayManager.HasInstance) return;
+        if (!IsOpenReplayOf(aSceneName)) return;
         var manager = ReplayManager.Instance!;
-        var data = manager.replayData;
-        if (manager.ReplayFullPath.Length == 0 || data == null || data.sceneID != aSceneName) return;
-        Build(aScene, data, manager.OnReplayFinished);
+        Build(aScene, manager.replayData!, manager.OnReplayFinished);
     }
 
     public static ReplayController? Build(HillScene aScene, ReplayData aData, Action aOnExit)
@@ -55,12 +61,19 @@ public static class ReplayHill
         SkiBow._isManualSkiBend = true;
         var canvas = Ui.Canvas("ReplayHUD", 10);
         ReplayScreens.BuildControls(canvas, recorder, aOnExit);
+        // The jumper's panel above the controls, and the replay's shirt.
+        var info = SkiJump.Career.Results.SkiJumperInfoHUD.Build(canvas.transform);
+        info.transform.parent!.gameObject.GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f, 1f),
+            new System.Numerics.Vector2(0, -20), new System.Numerics.Vector2(1500, 300), new System.Numerics.Vector2(0.5f, 1f));
+        JumperShirtManager.Instance?.UpdateReplayShirt(false, ReplayCheck.ShirtNumber(aData.shirtNumber), aData.shirtHillName,
+            aData.shirtCupName, aData.sponsorName);
         parts.jumperObject.AddComponent<ReplayHillStart>(s =>
         {
             s.control = parts.control;
             s.replay = controller;
             s.data = aData;
             s.onExit = aOnExit;
+            s.info = info;
         });
         return controller;
     }

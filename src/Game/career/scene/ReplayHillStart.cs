@@ -16,6 +16,7 @@ public sealed class ReplayHillStart : Component
     public ReplayController? replay;
     public ReplayData? data;
     public Action? onExit;
+    public SkiJump.Career.Results.SkiJumperInfoHUD? info;
     private bool _started;
 
     protected override void Update()
@@ -35,5 +36,6 @@ public sealed class ReplayHillStart : Component
         replay.loadedLandingPosition = data.landingPosition;
         control.takeOffPosition = data.flyStartPosition;
         control.ShowReplay();
+        info?.ShowReplayInfoHUD(data);
     }
 }

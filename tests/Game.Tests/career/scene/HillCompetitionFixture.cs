@@ -126,8 +126,8 @@ internal sealed class HillCompetitionFixture : IDisposable
     /// <summary>Waits until a competitor sits on the gate.</summary>
     public void WaitSeated() => Run(() => Jumper.phase == JumpPhase.Waiting && !ScreenTransition.IsRunning, "nobody sat down on the gate");
 
-    /// <summary>The player jumps: ready, push, take-off near the edge, a two-footed landing, the walk-off skipped.</summary>
-    public void PlayerJumps()
+    /// <summary>The player jumps: ready, push, take-off near the edge, a two-footed landing, up to the walk-off (or aUntil).</summary>
+    public void PlayerJumps(JumpPhase aUntil = JumpPhase.Waving)
     {
         WaitSeated();
         Assert.True(PlayersTurn, "it is not the player's turn");
@@ -150,7 +150,7 @@ internal sealed class HillCompetitionFixture : IDisposable
                    Jumper.flyControl.IsReadyToLand(Jumper.jumper!.position, Jumper.lastPosition, Jumper.jumperCurrentV)), "no landing", 3000);
         Script.Release(ThumbInput.LEFT_KEY);
         Script.Release(ThumbInput.RIGHT_KEY);
-        Run(() => Jumper.phase == JumpPhase.Waving, "the player never waved", 4000);
+        Run(() => Jumper.phase == aUntil, "the player never reached " + aUntil, 4000);
         RunFrames(2);
     }
 
