@@ -50,7 +50,7 @@ public sealed partial class CompetitionSceneManager
         bool leader = sceneType == SceneType.Competition && competition?.cup != null
             && Results.GetJumperPlaceInCup(competition.cup, skiJumper, false) == 1;
         var source = new CompetitionReplayRecords.Source(controller, Jumper, sceneType, hill, competition, skiJumper,
-            Rules.GetCurrentShirtNumber(skiJumper), leader, weather.currentItemWeather?.name, WallClock.Shared.GetLocalNow().DateTime);
+            Rules.GetCurrentShirtNumber(skiJumper), leader, weather.RecordedName, WallClock.Shared.GetLocalNow().DateTime);
         return (CompetitionReplayRecords.SetReplayData(source), CompetitionReplayRecords.SetReplayMetadata(source));
     }
 }

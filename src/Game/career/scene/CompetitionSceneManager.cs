@@ -122,7 +122,7 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
                 SkiBow._isManualSkiBend = true;
                 Jumper.ShowReplay();
                 UpdatePlayerShirtNumber();
-                DelayHelper.DelayedAction(() => weather.UpdateWeather(), 0f);
+                DelayHelper.DelayedAction(() => weather.ShowRecorded(SkiJump.Jumper.Replay.ReplayManager.HasInstance ? SkiJump.Jumper.Replay.ReplayManager.Instance!.replayData?.weather : null), 0f);
                 break;
             default:
                 StartLocal();

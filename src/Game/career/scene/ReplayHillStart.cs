@@ -37,5 +37,6 @@ public sealed class ReplayHillStart : Component
         control.takeOffPosition = data.flyStartPosition;
         control.ShowReplay();
         info?.ShowReplayInfoHUD(data);
+        new HillWeather().ShowRecorded(data.weather);
     }
 }

@@ -53,6 +53,9 @@ public sealed class CompetitionReplayTests
             Assert.Equal(f.Jumper.jumpDistance, data.result);
             Assert.Equal(f.Jumper.takeOffPosition, data.flyStartPosition);
             Assert.True(data.frames.Count > 100);
+            var shown = SceneObject.FindObjectsOfType<SkiJump.Scenery.Runtime.WeatherManager>()[0].currentWeather;
+            Assert.NotNull(shown);
+            Assert.Equal(shown!.gameObject.name, data.weather);
             Assert.Equal(data.bonesList.Count, data.frames[0].recordedTransforms.Count);
 
             // The walk-off hides the panel and resets its labels.
@@ -68,6 +71,7 @@ public sealed class CompetitionReplayTests
             Assert.Empty(SceneObject.FindObjectsOfType<CompetitionSceneManager>());
             var recorder = Assert.Single(SceneObject.FindObjectsOfType<TransformRecorder>());
             Assert.True(recorder.IsPlaying() && recorder.IsReplayPaused);
+            Assert.Equal(data.weather, SceneObject.FindObjectsOfType<SkiJump.Scenery.Runtime.WeatherManager>()[0].currentWeather?.gameObject.name);
             Assert.Equal(data.frames.Count, recorder.frames.Count);
             var info = Assert.Single(SceneObject.FindObjectsOfType<SkiJumperInfoHUD>());
             var face = info.transform;
