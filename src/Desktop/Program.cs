@@ -27,6 +27,9 @@ internal static class Program
         Engine.Audio.AudioSystem.OpenDevice();
         GameBootstrap.Configure(host, DevScenes.Register);
         if (options.Server != null) GameRun.UseServer(options.Server);
+        // Rooms are on the named server; without one the game hosts them itself, on loopback.
+        using var rooms = options.Server == null ? new RoomHost() : null;
+        com.tamsel.multiplayer.NetworkManager.serverAddress = rooms?.Address ?? new Uri(options.Server!);
         try
         {
             // The game starts in its loader scene; --scene opens another registered scene instead.

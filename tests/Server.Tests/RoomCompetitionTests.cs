@@ -8,6 +8,7 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Server.Tests;
 
 /// <summary>Game clients' phase machines on the real room server over loopback, with a short phase table.</summary>
+[Collection("game state")]
 public sealed class RoomCompetitionTests
 {
     private sealed class Scene : IMultiplayerScene

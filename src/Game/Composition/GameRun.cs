@@ -50,6 +50,7 @@ public static class GameRun
         GameLoader.ResetForTests();
         SceneHelper.ResetForTests();
         com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
+        com.tamsel.multiplayer.NetworkManager.ResetClassState();
         ScreenTransition.ResetForTests();
         SkiJump.Menus.Screens.IconCache.ResetForTests();
         SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();

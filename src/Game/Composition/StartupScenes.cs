@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Engine.UI;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
 using SkiJump.Jumper.View;
 using SkiJump.Menus;
@@ -49,6 +50,7 @@ public static class StartupScenes
         ShopEntry.RegisterPopups(aPopups);
         AdEntry.RegisterPopups(aPopups);
         SkiJump.Jumper.Replay.ReplayScreens.RegisterPopups(aPopups);
+        com.tamsel.multiplayer.MultiplayerPopups.Register(aPopups);
     }
 
     /// <summary>
@@ -89,6 +91,18 @@ public static class StartupScenes
         // The gems store starts with the menu; the advert manager once, kept, since the hill flow calls it too.
         ShopEntry.Install(menu.transform);
         if (kept.GetComponentInChildren<AdManager>(true) == null) AdEntry.Install(kept.transform);
+        InstallOnlineMode(kept);
+    }
+
+    /// <summary>The room connection, kept across scenes since it goes on into the room's hill, and the menu's way in.</summary>
+    private static void InstallOnlineMode(SceneObject aKept)
+    {
+        var network = aKept.GetComponentInChildren<com.tamsel.multiplayer.NetworkManager>(true)
+            ?? new SceneObject(nameof(com.tamsel.multiplayer.NetworkManager), aKept.transform).AddComponent<com.tamsel.multiplayer.NetworkManager>();
+        network.multiplayerHills = ItemManager.Instance?.GetItems(ItemType.Hill).OfType<ItemHill>().ToArray() ?? Array.Empty<ItemHill>();
+        var entry = new SceneObject(nameof(com.tamsel.multiplayer.MultiplayerManager)).AddComponent<com.tamsel.multiplayer.MultiplayerManager>();
+        entry.Attach(network);
+        ServiceRegistry.Current.Install<SkiJump.Menus.IMultiplayerEntry>(entry);
     }
 
     public static SceneObject EnsureIndestructibleManagers()

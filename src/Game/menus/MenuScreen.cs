@@ -90,5 +90,10 @@ public class MenuScreen : Component
 
     public void OnTutorialClick() => StartMode(GameplayManager.TUTORIAL_SCENE, GameplayManager.LoadTutorialScene);
 
-    public void OnMultiplayerClick() => StartMode(MULTIPLAYER_SCENE, () => GameplayManager.LoadHillScene(MULTIPLAYER_SCENE));
+    /// <summary>The online mode when the game has one installed, else the multiplayer scene when it exists.</summary>
+    public void OnMultiplayerClick()
+    {
+        if (ServiceRegistry.Current.Get<IMultiplayerEntry>() is { } online) online.OnButtonMultiplayerClick();
+        else StartMode(MULTIPLAYER_SCENE, () => GameplayManager.LoadHillScene(MULTIPLAYER_SCENE));
+    }
 }

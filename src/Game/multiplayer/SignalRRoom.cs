@@ -32,8 +32,11 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public int playerId { get; private set; }
     public string roomName { get; private set; } = "";
 
-    /// <summary>The last room list the lobby pushed.</summary>
-    public object? roomList { get; private set; }
+    /// <summary>The last room list the lobby sent: the whole list each time.</summary>
+    public IReadOnlyList<RoomInfo> roomList { get; private set; } = Array.Empty<RoomInfo>();
+
+    /// <summary>The lobby sent a new room list (applied on the main loop).</summary>
+    public event Action<IReadOnlyList<RoomInfo>>? RoomListUpdated;
 
     public SignalRRoom(Uri aServer)
     {
@@ -49,7 +52,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
             PlayerEntered?.Invoke();
         }));
         _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
-        _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => roomList = list));
+        _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
         _hub.Closed += e =>
         {
             _inbox.Enqueue(() =>
@@ -78,8 +81,29 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         playerId = Int(Field(hello, "playerId"));
         _serverOffset = Int(Field(hello, "serverTime")) - (before + after) / 2;
         _connected = true;
-        await _hub.InvokeAsync<object?>("JoinLobby");
+        // The first list comes with the lobby's answer, so matchmaking never guesses at an empty lobby.
+        var rooms = await _hub.InvokeAsync<object?>("JoinLobby");
+        _inbox.Enqueue(() => ApplyRoomList(rooms));
         return true;
+    }
+
+    private void ApplyRoomList(object? aList)
+    {
+        roomList = ReadRoomList(aList);
+        RoomListUpdated?.Invoke(roomList);
+    }
+
+    /// <summary>The lobby's list as the server sends it: entries of name, players, maxPlayers and open.</summary>
+    public static IReadOnlyList<RoomInfo> ReadRoomList(object? aList)
+    {
+        var rooms = new List<RoomInfo>();
+        if (aList is not object?[] entries) return rooms;
+        foreach (var e in entries)
+        {
+            if (Field(e, "name") is not string name) continue;
+            rooms.Add(new RoomInfo(name, Int(Field(e, "players")), Int(Field(e, "maxPlayers")), Field(e, "open") is true, true));
+        }
+        return rooms;
     }
 
     public Task<bool> CreateRoomAsync(Dictionary<string, object?> aProperties) => Enter("CreateRoom", aProperties);

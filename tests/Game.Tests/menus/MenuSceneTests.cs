@@ -41,11 +41,11 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void A_mode_that_is_not_built_yet_says_so()
+    public void The_multiplayer_button_without_a_room_server_says_the_connection_is_lost()
     {
         using var f = new MenuFixture();
         f.Screen.OnMultiplayerClick();
-        Assert.Equal(CardFixture.T("Menu/not_available"), CardFixture.Message());
+        Assert.Equal(CardFixture.T("Menu/multiplayer_lost"), CardFixture.Message());
     }
 
     [Theory]
