@@ -158,14 +158,7 @@ public static partial class MenuCards
     /// <summary>The signed sponsor's panel.</summary>
     public static ItemSponsorPossesedGUI SponsorPanel(Component aParent)
     {
-        var rt = Ui.Element("Signed sponsor", aParent);
-        var free = Ui.Element("free", rt);
-        free.Stretch();
-        Background(free, "bg", NotOwned);
-        Localized(free, "text", "Menu/no_sponsor", 36, TextAnchor.MiddleCenter).rectTransform.Stretch(20, 0, 20, 0);
-        var filled = Ui.Element("filled", rt);
-        filled.Stretch();
-        Background(filled, "bg", Owned);
+        var (rt, free, filled) = HeldPanel(aParent, "Signed sponsor", "Menu/no_sponsor");
         var logoBack = Ui.Image("logoBack", filled, new Color32(255, 255, 255, 235)).At(16, -16, 280, 96);
         var logo = Ui.Image("logo", logoBack, Color32.White).At(12, -8, 256, 80);
         var name = Text(filled, "name", "", 36).At(312, -14, 340, 50);

@@ -132,17 +132,27 @@ public static partial class MenuCards
         return root.gameObject;
     }
 
-    /// <summary>The hired coach's panel.</summary>
-    public static ItemCoachPossesedGUI CoachPanel(Component aParent)
+    /// <summary>
+    /// The shell of a hired coach's or signed sponsor's panel: the "free" face with its text for when none is
+    /// held, and the "filled" face the caller fills in.
+    /// </summary>
+    private static (RectTransform Root, RectTransform Free, RectTransform Filled) HeldPanel(Component aParent, string aName, string aFreeTextKey)
     {
-        var rt = Ui.Element("Hired coach", aParent);
+        var rt = Ui.Element(aName, aParent);
         var free = Ui.Element("free", rt);
         free.Stretch();
         Background(free, "bg", NotOwned);
-        Localized(free, "text", "Menu/no_coach", 36, TextAnchor.MiddleCenter).rectTransform.Stretch(20, 0, 20, 0);
+        Localized(free, "text", aFreeTextKey, 36, TextAnchor.MiddleCenter).rectTransform.Stretch(20, 0, 20, 0);
         var filled = Ui.Element("filled", rt);
         filled.Stretch();
         Background(filled, "bg", Owned);
+        return (rt, free, filled);
+    }
+
+    /// <summary>The hired coach's panel.</summary>
+    public static ItemCoachPossesedGUI CoachPanel(Component aParent)
+    {
+        var (rt, free, filled) = HeldPanel(aParent, "Hired coach", "Menu/no_coach");
         var face = Ui.Image("face", filled, Color32.White).At(16, -16, 128, 128);
         var flag = Ui.Image("flag", filled, Color32.White).At(160, -22, 54, 36);
         var name = Text(filled, "name", "", 36).At(226, -14, 420, 50);

@@ -15,7 +15,7 @@ public static class HillScenes
     private static Dictionary<string, string>? _sceneToHill;
     private static string? _mapRoot;
 
-    /// <summary>Called with the built hill before the scene's first frame (later tasks add the scene's managers here).</summary>
+    /// <summary>Called with the built hill before the scene's first frame, so that a caller can add the scene's managers.</summary>
     public static event Action<string, HillScene>? built;
 
     public static void Register(SceneLoader aLoader, string? aContentRoot = null)
