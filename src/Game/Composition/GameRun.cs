@@ -27,7 +27,7 @@ public static class GameRun
         ServiceRegistry.Current.Install<IEquipmentSkillSource>(new EquipmentSkillSource());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
-        JumperShirtManager.Context = new CompetitionShirtContext();
+        ServiceRegistry.Current.Install<IShirtContext>(new CompetitionShirtContext());
     }
 
     /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>

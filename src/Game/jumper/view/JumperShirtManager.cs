@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Messaging;
 using Engine.Rendering;
+using Engine.Scenes;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
@@ -22,7 +23,10 @@ public class JumperShirtManager : Singleton<JumperShirtManager>
     public Material? shirtBaker;
     public bool initialized;
 
-    public static IShirtContext Context = new NeutralShirtContext();
+    private static readonly IShirtContext neutralContext = new NeutralShirtContext();
+
+    /// <summary>Places, bibs and the next competition, from the running competition when one is installed.</summary>
+    public static IShirtContext Context => ServiceRegistry.Current.Get<IShirtContext>() ?? neutralContext;
 
     /// <summary>The last bake's inputs after the clamp of the bib (tests and tools).</summary>
     public ShirtSpec? lastBake;

@@ -4,6 +4,7 @@ using Engine.Cloud;
 using Engine.Logging;
 using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State;
+using SkiJump.Services.Purchases;
 
 namespace SkiJump.Services.Cloud;
 

@@ -58,7 +58,7 @@ public class ShirtTests
     public void The_menu_shirt_of_the_cup_leader_wears_the_leader_base_and_the_highest_bib()
     {
         using var env = new ViewFixture();
-        JumperShirtManager.Context = new Leader();
+        ServiceRegistry.Current.Install<IShirtContext>(new Leader());
         var m = Manager();
         var competition = new ItemCompetition { name = "c", hill = new ItemHill { shirtTextImageName = "shirt_hill_eisenau" }, cup = new ItemCup { shirtTextImageName = "shirt_cup_norAir" } };
         m.UpdateShirtForUpcomingCompetition(competition);
@@ -110,7 +110,7 @@ public class ShirtTests
     {
         using var env = new ViewFixture();
         var next = new ItemCompetition { name = "next" };
-        JumperShirtManager.Context = new NextOnly(next);
+        ServiceRegistry.Current.Install<IShirtContext>(new NextOnly(next));
         var m = Manager();
         env.Host.RunFrame();
         int Bakes() => m.lastBake == null ? 0 : 1;

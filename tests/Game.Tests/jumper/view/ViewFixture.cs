@@ -41,7 +41,7 @@ internal sealed class ViewFixture : IDisposable
         AssetManager.UnloadItems();
         AssetManager.UnloadSounds();
         AssetManager.Catalog = AssetCatalog.Default;
-        JumperShirtManager.Context = new NeutralShirtContext();
+        ServiceRegistry.Current.Install<IShirtContext>(new NeutralShirtContext());
         SkiBow.ResetStatics();
         Host.Dispose();
         GameRun.ResetForTests();
