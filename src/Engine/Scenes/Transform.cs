@@ -64,9 +64,23 @@ public sealed class Transform
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                            Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = parent == null ? local : local * parent.localToWorldMatrix;
+                if (_localScale == Vector3.One && _localRotation == Quaternion.Identity)
+                {
+                    // A plain offset (most UI rows and many scene parts): the parent's matrix moved, no products.
+                    if (parent == null) _localToWorld = Matrix4x4.CreateTranslation(_localPosition);
+                    else
+                    {
+                        var p = parent.localToWorldMatrix;
+                        p.Translation = Vector3.Transform(_localPosition, p);
+                        _localToWorld = p;
+                    }
+                }
+                else
+                {
+                    var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                                Matrix4x4.CreateTranslation(_localPosition);
+                    _localToWorld = parent == null ? local : local * parent.localToWorldMatrix;
+                }
                 _dirty = false;
             }
             return _localToWorld;

@@ -23,14 +23,36 @@ public static class UiLayout
     }
 
     /// <summary>Top-down: size from the fitter, place children by the group, then recurse into active children.</summary>
-    internal static void Layout(RectTransform rt) => Layout(rt, Rect.Everything, false);
+    internal static void Layout(RectTransform rt) => RunPass(rt, false);
 
     /// <summary>
     /// Like <see cref="Layout(RectTransform)"/>, but the rows a layout group places wholly outside the masks
     /// above them (a long list scrolled through its viewport) are placed and not laid out inside; their
     /// contents are laid out when they come into view, or when something reads them.
     /// </summary>
-    internal static void LayoutVisible(RectTransform rt) => Layout(rt, Rect.Everything, true);
+    internal static void LayoutVisible(RectTransform rt) => RunPass(rt, true);
+
+    /// <summary>
+    /// Numbers the layout passes: inside one pass nothing but the pass itself changes the tree, so a group
+    /// measures its children once and both its fitter and its arrangement read that measure.
+    /// </summary>
+    internal static int Pass { get; private set; }
+
+    /// <summary>Whether a layout pass is running (measures may be reused only inside one).</summary>
+    internal static bool InPass { get; private set; }
+
+    private static void RunPass(RectTransform rt, bool cull)
+    {
+        if (InPass)
+        {
+            Layout(rt, Rect.Everything, cull);
+            return;
+        }
+        Pass++;
+        InPass = true;
+        try { Layout(rt, Rect.Everything, cull); }
+        finally { InPass = false; }
+    }
 
     private static void Layout(RectTransform rt, Rect clip, bool cull)
     {
@@ -147,33 +169,60 @@ public abstract class LayoutGroup : Component
 
     protected abstract Axis StackAxis { get; }
 
-    private IEnumerable<RectTransform> Items(RectTransform rt)
+    // The children in layout and their preferred sizes along each axis, measured once per layout pass.
+    private readonly List<RectTransform> _items = new();
+    private readonly List<float>[] _sizes = { new(), new() };
+    private readonly float[] _total = new float[2], _max = new float[2];
+    private readonly int[] _measuredPass = { -1, -1 };
+    private int _itemsPass = -1;
+
+    private List<RectTransform> Items(RectTransform rt)
     {
-        foreach (var c in rt.transform.children)
+        if (UiLayout.InPass && _itemsPass == UiLayout.Pass) return _items;
+        _items.Clear();
+        var children = rt.transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.gameObject.activeSelf) continue;
             var crt = c.gameObject.GetComponent<RectTransform>();
-            if (crt != null && !UiLayout.IgnoresLayout(crt)) yield return crt;
+            if (crt != null && !UiLayout.IgnoresLayout(crt)) _items.Add(crt);
         }
+        _itemsPass = UiLayout.InPass ? UiLayout.Pass : -1;
+        _measuredPass[0] = _measuredPass[1] = -1;
+        return _items;
+    }
+
+    private void Measure(RectTransform rt, Axis axis)
+    {
+        int a = (int)axis;
+        var items = Items(rt);
+        if (UiLayout.InPass && _measuredPass[a] == UiLayout.Pass) return;
+        var sizes = _sizes[a];
+        sizes.Clear();
+        float total = 0, max = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            float s = UiLayout.GetPreferredSize(items[i], axis);
+            sizes.Add(s);
+            total += s;
+            max = MathF.Max(max, s);
+        }
+        _total[a] = total;
+        _max[a] = max;
+        _measuredPass[a] = UiLayout.InPass ? UiLayout.Pass : -1;
     }
 
     internal float PreferredSize(RectTransform rt, Axis axis)
     {
-        float total = 0, max = 0;
-        int n = 0;
-        foreach (var c in Items(rt))
-        {
-            float s = UiLayout.GetPreferredSize(c, axis);
-            total += s;
-            max = MathF.Max(max, s);
-            n++;
-        }
+        Measure(rt, axis);
+        int a = (int)axis, n = _items.Count;
         if (axis == StackAxis)
         {
             float pad = axis == Axis.Horizontal ? padding.left + padding.right : padding.top + padding.bottom;
-            return total + pad + Math.Max(0, n - 1) * spacing;
+            return _total[a] + pad + Math.Max(0, n - 1) * spacing;
         }
-        return max + (axis == Axis.Horizontal ? padding.left + padding.right : padding.top + padding.bottom);
+        return _max[a] + (axis == Axis.Horizontal ? padding.left + padding.right : padding.top + padding.bottom);
     }
 
     internal void Arrange(RectTransform rt)
@@ -181,17 +230,20 @@ public abstract class LayoutGroup : Component
         var r = rt.rect;
         bool vertical = StackAxis == Axis.Vertical;
         float contentLen = PreferredSize(rt, StackAxis) - (vertical ? padding.top + padding.bottom : padding.left + padding.right);
+        var items = _items;
+        var lengths = _sizes[(int)StackAxis];
         float avail = vertical ? r.height - padding.top - padding.bottom : r.width - padding.left - padding.right;
         float crossAvail = vertical ? r.width - padding.left - padding.right : r.height - padding.top - padding.bottom;
         int col = (int)childAlignment % 3, row = (int)childAlignment / 3; // 0 left/upper, 1 center, 2 right/lower
         float along = MathF.Max(0, avail - contentLen) * ((vertical ? row : col) / 2f);
         float pos = (vertical ? padding.top : padding.left) + along;
-        foreach (var c in Items(rt))
+        for (int i = 0; i < items.Count; i++)
         {
+            var c = items[i];
             c.anchorMin = new Vector2(0, 1);
             c.anchorMax = new Vector2(0, 1);
             var cur = c.rect.size;
-            float len = childControlSize ? UiLayout.GetPreferredSize(c, StackAxis) : (vertical ? cur.Y : cur.X);
+            float len = childControlSize ? lengths[i] : (vertical ? cur.Y : cur.X);
             float cross = childForceExpandCross ? crossAvail : (vertical ? cur.X : cur.Y);
             float crossOffset = childForceExpandCross ? 0 : MathF.Max(0, crossAvail - cross) * ((vertical ? col : row) / 2f);
             var size = vertical ? new Vector2(cross, len) : new Vector2(len, cross);
