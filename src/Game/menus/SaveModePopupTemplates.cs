@@ -45,9 +45,9 @@ public static class SaveModePopupTemplates
 
     public static SceneObject BuildFailed(Transform? aParent)
     {
-        var (popup, panel) = Frame(aParent, SynchronizationPopupGUI.SYNCHRONIZATION_FAILED_POPUP_ID, new Vector2(960, 500), "Save/sync_failed_title");
+        var (popup, panel) = Frame(aParent, SynchronizationPopupGUI.SYNCHRONIZATION_FAILED_POPUP_ID, new Vector2(960, 400), "Save/sync_failed_title");
         popup.closeOnBack = false;
-        Paragraph(panel, "Save/sync_failed_text", -110, 860, 220);
+        Paragraph(panel, "Save/sync_failed_text", -110, 860, 140);
         var giveUp = Button(panel, "give up", "Save/sync_give_up", Gold, 34).At(0, 36, 520, 90, new Vector2(0.5f, 0));
         popup.buttons.Add(giveUp);
         return popup.gameObject;
@@ -55,8 +55,8 @@ public static class SaveModePopupTemplates
 
     public static SceneObject BuildConfirmation(Transform? aParent)
     {
-        var (popup, panel) = Frame(aParent, LocalCloudConflictPopupGUI.CONFIRMATION_POPUP_NAME, new Vector2(960, 520), "Save/overwrite_title");
-        Paragraph(panel, "Save/overwrite_text", -110, 860, 230);
+        var (popup, panel) = Frame(aParent, LocalCloudConflictPopupGUI.CONFIRMATION_POPUP_NAME, new Vector2(960, 420), "Save/overwrite_title");
+        Paragraph(panel, "Save/overwrite_text", -110, 860, 150);
         var overwrite = Button(panel, "overwrite", "Save/overwrite_yes", Red, 34).At(60, 36, 380, 90, new Vector2(0, 0));
         var back = Button(panel, "back", "Save/back", GreyButton, 34).At(-60, 36, 380, 90, new Vector2(1, 0));
         popup.buttons.Add(overwrite);
