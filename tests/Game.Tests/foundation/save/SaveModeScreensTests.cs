@@ -183,6 +183,21 @@ public sealed class SaveModeScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_decline_that_fails_leaves_the_failed_popup_on_top_not_the_started_one()
+    {
+        int gaveUp = 0;
+        SynchronizationPopupGUI.ShowConflictPopup(new Values(new()), () => { },
+            () => SynchronizationPopupGUI.ShowSynchronizationFailedPopup(() => gaveUp++), () => { });
+        Click(OpenPopup(SynchronizationPopupGUI.CONFLICT_POPUP_ID)!, "no");
+        host.RunFrames(30);
+        Assert.Null(OpenPopup(SynchronizationPopupGUI.SYNCHRONIZATION_STARTED_POPUP_ID));
+        var failed = OpenPopup(SynchronizationPopupGUI.SYNCHRONIZATION_FAILED_POPUP_ID)!;
+        Assert.Same(failed, UiPopups.Current.Top);
+        Click(failed, "give up");
+        Assert.Equal(1, gaveUp);
+    }
+
+    [Fact]
     public void Without_the_popup_templates_a_failure_gives_up_and_a_conflict_cancels_at_once()
     {
         host.Dispose();

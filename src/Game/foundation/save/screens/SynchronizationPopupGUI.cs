@@ -49,8 +49,8 @@ public static class SynchronizationPopupGUI
     }
 
     /// <summary>
-    /// The conflict popup filled from <paramref name="aManager"/> (the cloud's values); a decline is followed by
-    /// the started popup while the game restarts. Without the popup the conflict counts as cancelled.
+    /// The conflict popup filled from <paramref name="aManager"/> (the cloud's values); a decline shows the started
+    /// popup while the game restarts. Without the popup the conflict counts as cancelled.
     /// </summary>
     public static void ShowConflictPopup(global::Save.IManager aManager, Action aConfirm, Action aDecline, Action aCancel)
     {
@@ -63,10 +63,11 @@ public static class SynchronizationPopupGUI
             aCancel();
             return;
         }
+        // The started popup comes first, so that a decline which fails can still hide it for the failed popup.
         gui.SetUp(aManager, aConfirm, () =>
         {
-            aDecline();
             ShowSynchronizationStartedPopup();
+            aDecline();
         }, aCancel);
         popup.Show();
     }
