@@ -25,6 +25,7 @@ public static class GameRun
         ServiceRegistry.Current.Install<IQaUser>(new DebugQaUser());
         ServiceRegistry.Current.Install<SkiJump.Debug.ISeasonSummaryShower>(new SeasonSummaryShower());
         ServiceRegistry.Current.Install<IEquipmentSkillSource>(new EquipmentSkillSource());
+        ServiceRegistry.Current.Install<SkiJump.Foundation.Save.Screens.IFlagTextures>(new FlagTextures());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
         ServiceRegistry.Current.Install<IShirtContext>(new CompetitionShirtContext());
@@ -72,6 +73,7 @@ public static class GameRun
         Engine.Rendering.QualitySettings.ResetForTests();
         Engine.Rendering.Shader.ClearGlobalArrays();
         SkiJump.Career.Scene.ReplayHill.ResetForTests();
+        SkiJump.Foundation.Save.Screens.SynchronizationPopupGUI.ResetForTests();
         ServiceRegistry.Current.Clear();
         InstallServices();
     }

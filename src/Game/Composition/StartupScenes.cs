@@ -37,7 +37,8 @@ public static class StartupScenes
         aHost.Scenes.Register(EMPTY, _ => { });
         RegisterPopups(UiPopups.Current);
         BMSave.Manager.RestartGame = SceneHelper.RestartGame;
-        BMSave.Manager.CloudManagerFactory ??= new BMSave.Cloud.ManagerFactory(CloudSaveService.Create);
+        BMSave.Manager.CloudManagerFactory ??= new BMSave.Cloud.ManagerFactory(CloudSaveService.Create,
+            () => new SkiJump.Foundation.Save.Screens.SynchronizationScreens());
     }
 
     public static void RegisterPopups(UiPopups aPopups)
@@ -51,6 +52,7 @@ public static class StartupScenes
         AdEntry.RegisterPopups(aPopups);
         SkiJump.Jumper.Replay.ReplayScreens.RegisterPopups(aPopups);
         com.tamsel.multiplayer.MultiplayerPopups.Register(aPopups);
+        SaveModePopupTemplates.Register(aPopups);
     }
 
     /// <summary>

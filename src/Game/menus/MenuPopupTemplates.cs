@@ -80,9 +80,15 @@ public static class MenuPopupTemplates
         var privacy = Button(panel, "privacy", "Main/privacy_policy", GreyButton, 28).At(-60, -700, 460, 70, new Vector2(1, 1));
         privacy.onClick.AddListener(gui.OnPrivacyPolicyClick);
         var id = Ui.Image("userId", panel, new Color32(0, 0, 0, 0)).At(0, 30, 1000, 60, new Vector2(0.5f, 0));
-        var idText = Text(id, "text", "ID: " + (GameDataManager.Instance?.GetStringData(GameDataManager.userID)?.value ?? ""), 24, TextAnchor.MiddleCenter, Muted);
-        idText.richText = false;
+        var idText = Text(id, "text", "", 24, TextAnchor.MiddleCenter, Muted);
         idText.rectTransform.Stretch();
+        var bug = Ui.Image("bugIcon", id, Red).At(-10, 0, 56, 40, new Vector2(1, 0.5f), new Vector2(1, 0.5f));
+        Text(bug, "label", "QA", 22, TextAnchor.MiddleCenter).rectTransform.Stretch();
+        id.gameObject.AddComponent<SkiJump.Foundation.Save.Screens.UserIdentificationGUI>(u =>
+        {
+            u.userIDText = idText;
+            u.bugIcon = bug;
+        });
         id.gameObject.AddComponent<Button>().onClick.AddListener(gui.OnUserIdClick);
         gui.buttonSoundIsOn = soundOn;
         gui.buttonSoundIsOff = soundOff;
@@ -114,7 +120,9 @@ public static class MenuPopupTemplates
         };
         for (int i = 0; i < rows.Length; i++)
         {
-            var b = Button(panel, rows[i].Key, rows[i].Key, i == rows.Length - 1 ? Red : Blue, 34).At(0, -130 - i * 112, 560, 90, new Vector2(0.5f, 1));
+            var b = (rows[i].Key == "Menu/save_mode"
+                ? SaveModePopupTemplates.BuildAuthenticationButton(panel, rows[i].Key)
+                : Button(panel, rows[i].Key, rows[i].Key, i == rows.Length - 1 ? Red : Blue, 34)).At(0, -130 - i * 112, 560, 90, new Vector2(0.5f, 1));
             b.onClick.AddListener(rows[i].Click);
         }
         return popup.gameObject;

@@ -37,6 +37,10 @@ public class TranslationContentTests
         "Countries/KOR", "Countries/LAT", "Countries/NOR", "Countries/POL", "Countries/ROU", "Countries/RUS",
         "Countries/SLO", "Countries/SUI", "Countries/SVK", "Countries/SWE", "Countries/UKR", "Countries/USA",
         "Cups/worldCup", "Cups/fourHills", "Cups/norAir", "Cups/juniorCup",
+        // The save-mode screens.
+        "Save/cloud_services", "Save/sync_failed_title", "Save/sync_failed_text", "Save/sync_give_up", "Save/conflict_title",
+        "Save/conflict_text", "Save/conflict_yes", "Save/conflict_no", "Save/coins", "Save/diamonds", "Save/gym", "Save/lab",
+        "Save/playing_time", "Save/overwrite_title", "Save/overwrite_text", "Save/overwrite_yes", "Save/back",
     }.Concat(SkiJump.Foundation.Core.SaveStopNotice.English.Keys).ToArray();
 
     /// <summary>Texts in which the screens replace a placeholder; every language must carry it.</summary>

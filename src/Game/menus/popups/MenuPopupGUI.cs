@@ -53,7 +53,7 @@ public class MenuPopupGUI : Component
     public void OnSwitchModeClick()
     {
         Own?.Hide(false);
-        UiPopups.Current.Get(SYNCHRONIZATION_POPUP)?.Show();
+        SkiJump.Foundation.Save.Screens.SynchronizationPopupGUI.ShowSynchronizationStartedPopup();
         _ = BMSave.Manager.Instance;
         DelayHelper.DelayedAction(() =>
         {
