@@ -24,13 +24,13 @@ public partial class GameplayManager : ICareerProcessing
     protected override void Start()
     {
         ServiceRegistry.Current.Install<ICareerProcessing>(this);
-        var firstRun = Data(GameDataManager.firstRun);
-        if (firstRun != null && firstRun.Value != 0) firstRun.Value = 0;
+        ApplyMenuSettings();
     }
 
     /// <summary>
     /// The menu is up: a first opening asks the name and country; a finished season shows its summary and
-    /// nothing else is processed; otherwise the last outcome is processed and the slot checked.
+    /// nothing else is processed; otherwise the last outcome is processed, the slot checked and a new
+    /// calendar taken up; then the menu shirt is made for the competition coming up.
     /// </summary>
     public void OnMainMenuLoad()
     {
@@ -40,6 +40,8 @@ public partial class GameplayManager : ICareerProcessing
             first.Value = 0;
             var name = GameDataManager.Instance?.GetStringData(GameDataManager.playerName);
             if (name != null) name.value = QVDLocalization.GetTranslation("Main/player_name");
+            var country = GameDataManager.Instance?.GetStringData(GameDataManager.playerCountry);
+            if (country != null) country.value = GetDefaultCountry();
             ShowPlayerNamePopup(true);
         }
         if (Data(GameDataManager.seasonFinished)?.Value == 1)
@@ -50,7 +52,9 @@ public partial class GameplayManager : ICareerProcessing
         {
             ProcessLastCompetition();
             CheckIfCompetitionExists();
+            UpdateScheduleVersion();
         }
+        UpdateMenuShirt();
         var player = GameDataManager.Instance?.GetStringData(GameDataManager.playerName);
         if (player?.value is { Length: > PLAYER_NAME_MAX_LENGTH } tooLong) player.value = tooLong[..PLAYER_NAME_MAX_LENGTH];
     }
