@@ -19,7 +19,19 @@ public partial class GameplayManager
     /// <summary>The languages the device may choose; any other device language is English.</summary>
     public static readonly IReadOnlyList<string> DEVICE_LANGUAGES = new[] { "Polish", "Czech", "German", "Finnish", "Norwegian", "Slovenian", "Japanese" };
 
+    public const string TUTORIAL_SCENE_NAME = TUTORIAL_SCENE;
+    public const int INJURY_HEAL_PER_COMPETITION = CareerRewards.INJURY_HEAL_PER_COMPETITION;
+    public const int PLAYER_NAME_CHARACTER_LIMIT = PLAYER_NAME_MAX_LENGTH;
+    public const int COACH_TRUST_GOOD_PLACE_RANGE = CareerRewards.COACH_TRUST_GOOD_PLACE_RANGE;
+    public const int COACH_TRUST_BAD_PLACE_RANGE = CareerRewards.COACH_TRUST_BAD_PLACE_RANGE;
+    public const int COACH_TRUST_CHANGE = CareerRewards.COACH_TRUST_CHANGE;
+    public const double COACH_TRUST_CHANGE_POW = CareerRewards.COACH_TRUST_CHANGE_POW;
+
     public bool firstFrame = true;
+    public bool isInMenu;
+
+    /// <summary>True from the menu's load until a hill is opened from it.</summary>
+    public bool IsInMenu => isInMenu;
 
     /// <summary>The menu's frame rate, its language and the sound on or off as the settings say.</summary>
     private static void ApplyMenuSettings()
