@@ -291,4 +291,110 @@ public class CareerSeasonTests
             GameRun.ResetForTests();
         }
     }
+
+    /// <summary>A copy of a killed run's folder in which the named save sections are the ones of another moment.</summary>
+    private static void TakeSectionsFrom(string aFolder, string aOtherFolder, string aSection)
+    {
+        foreach (var f in Directory.GetFiles(aOtherFolder, aSection + "*", SearchOption.AllDirectories))
+            File.Copy(f, Path.Combine(aFolder, Path.GetRelativePath(aOtherFolder, f)), true);
+        Assert.NotEmpty(Directory.GetFiles(aFolder, aSection + "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void The_same_season_killed_while_summaries_wait_and_between_the_halves_of_its_end_pays_nothing_twice_and_loses_nothing()
+    {
+        using var folder = new SaveTestFolder(background: false);
+        var kills = new List<KillSnapshot>();
+        Game? game = null;
+        try
+        {
+            string live = folder.Root;
+            game = Start(folder, 11);
+            var l = Begin(game);
+            var calendar = Calendar;
+
+            // Kills the game now (what is on disk is what the last frame wrote) and starts it again from there.
+            void KillAndRestart(KillSnapshot aKill, int aSeed)
+            {
+                game!.Frames(2);
+                aKill.Take(live);
+                game.Dispose();
+                game = null;
+                aKill.StartNextRun();
+                live = aKill.Folder;
+                game = Start(folder, aSeed);
+            }
+
+            KillSnapshot NewKill()
+            {
+                var k = new KillSnapshot();
+                kills.Add(k);
+                return k;
+            }
+
+            for (int i = 0; i < calendar.Count; i++)
+            {
+                Play(game, i);
+                if (i is 2 or ABANDONED or INJURED)
+                {
+                    // The summary waits (a won competition with the sponsor's pay, one left half-way, an injury): killed, it comes again.
+                    Assert.NotNull(Waiting(SummaryPopup.POPUP));
+                    KillAndRestart(NewKill(), 100 + i);
+                    AssertCareer(l, "the restart with the summary of " + calendar[i].name + " waiting");
+                }
+                Assert.Same(calendar[i], Current);
+                Pay(game!, l, calendar[i]);
+            }
+            Assert.Equal(30, l.Paid);
+
+            // The season summary waits: killed, it comes again and nothing else is processed.
+            var seasonWaiting = NewKill();
+            KillAndRestart(seasonWaiting, 200);
+            AssertCareer(l, "the restart with the season summary waiting");
+            Assert.NotNull(Waiting(SeasonSummaryPopup.POPUP));
+            Assert.Null(Waiting(SummaryPopup.POPUP));
+
+            // Killed inside the season's end: once the results are deleted and before the new calendar is written.
+            var betweenHalves = NewKill();
+            string atEnd = live;
+            void OnValue(Engine.Messaging.Message m)
+            {
+                if (m.Sender is GameDataInt { name: GameDataManager.competitionScheduleVersion } && Data(GameDataManager.seasonFinished).Value == GameplayManager.SEASON_RESULTS_TO_CLEAR)
+                    betweenHalves.Take(atEnd);
+            }
+            Engine.Messaging.MessageDispatcher.Default.AddListener(SkiJump.Foundation.Core.MessageId.GameDataValueChanged, OnValue);
+            var summary = Waiting(SeasonSummaryPopup.POPUP)!;
+            Close(game!, summary);
+            Engine.Messaging.MessageDispatcher.Default.RemoveListener(SkiJump.Foundation.Core.MessageId.GameDataValueChanged, OnValue);
+            Assert.True(betweenHalves.Taken, "the season's end never reached its second half");
+            AssertNewSeason(l, calendar[0].name);
+
+            // The same moment with the results still on disk (the first half written, the second not begun).
+            var firstHalfOnly = NewKill();
+            firstHalfOnly.Take(betweenHalves.Folder);
+            TakeSectionsFrom(firstHalfOnly.Folder, seasonWaiting.Folder, BMSave.Structure.Alpha.SSJDATA);
+
+            foreach (var torn in new[] { betweenHalves, firstHalfOnly })
+            {
+                game!.Dispose();
+                game = null;
+                torn.StartNextRun();
+                live = torn.Folder;
+                game = Start(folder, 300);
+                Assert.Null(Waiting(SeasonSummaryPopup.POPUP));
+                AssertNewSeason(l, calendar[0].name);
+            }
+
+            // The new season's first competition is played and paid as any other.
+            Play(game!, 0);
+            Pay(game!, l, calendar[0]);
+        }
+        finally
+        {
+            game?.Dispose();
+            foreach (var k in kills) k.Dispose();
+            StateStore.InMemory = true;
+            GameRun.ResetForTests();
+        }
+    }
 }
