@@ -75,7 +75,7 @@ public class MenuStartTests : IDisposable
         Assert.Equal(aExpected, GameplayManager.GetDefaultCountry(aCulture));
 
     [Fact]
-    public void A_first_run_takes_a_new_calendar_from_its_first_competition_and_the_first_frame_ends_the_first_run()
+    public void A_first_run_takes_a_new_calendar_from_its_first_competition_and_the_menus_start_ends_the_first_run()
     {
         _f.Slots[ItemSlotType.CurrentCompetition].SetItem(_old);
         var m = Start();
@@ -83,7 +83,7 @@ public class MenuStartTests : IDisposable
         Assert.Equal(2, _version.Value);
         Assert.Same(_first, _f.Slots[ItemSlotType.CurrentCompetition].item);
         Assert.Equal(0, _finished.Value);
-        Assert.Equal(1, _firstRun.Value); // still the first run until the first frame
+        Assert.Equal(1, _firstRun.Value); // still the first run until the manager starts
         _f.State.Host.RunFrames(1);
         Assert.Equal(0, _firstRun.Value);
         Assert.Equal(0f, AudioSystem.masterVolume); // the sound was switched off in the settings

@@ -28,6 +28,7 @@ public partial class GameplayManager : ICareerProcessing
     {
         ServiceRegistry.Current.Install<ICareerProcessing>(this);
         ApplyMenuSettings();
+        EndFirstRun();
     }
 
     /// <summary>

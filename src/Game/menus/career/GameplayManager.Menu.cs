@@ -1,4 +1,4 @@
-// The menu's own settings when it starts, the first frame, the schedule update and the menu shirt.
+// The menu's own settings when it starts, the end of the first run, the schedule update and the menu shirt.
 using System.Globalization;
 using Engine.Audio;
 using Engine.Core;
@@ -27,8 +27,10 @@ public partial class GameplayManager
     public const int COACH_TRUST_CHANGE = CareerRewards.COACH_TRUST_CHANGE;
     public const double COACH_TRUST_CHANGE_POW = CareerRewards.COACH_TRUST_CHANGE_POW;
 
-    public bool firstFrame = true;
     public bool isInMenu;
+
+    /// <summary>Whether this start is the game's first run, read before the start clears "firstRun".</summary>
+    private bool _firstRun;
 
     /// <summary>True from the menu's load until a hill is opened from it.</summary>
     public bool IsInMenu => isInMenu;
@@ -46,10 +48,11 @@ public partial class GameplayManager
     public static string ChooseLanguage(string? aStored, string aDeviceLanguage) =>
         aStored == AUTO_LANGUAGE && DEVICE_LANGUAGES.Contains(aDeviceLanguage) ? aDeviceLanguage : LanguageHelper.DEFAULT_LANGUAGE;
 
-    protected override void Update()
+    protected override void OnAwake() => _firstRun = Data(GameDataManager.firstRun)?.Value == 1;
+
+    /// <summary>The first run ends with the menu's start (read by the managers that start with it before this one).</summary>
+    private static void EndFirstRun()
     {
-        if (!firstFrame) return;
-        firstFrame = false;
         var firstRun = Data(GameDataManager.firstRun);
         if (firstRun != null && firstRun.Value != 0) firstRun.Value = 0;
     }
@@ -74,7 +77,7 @@ public partial class GameplayManager
     {
         var version = Data(GameDataManager.competitionScheduleVersion);
         if (version == null || version.Value == version.defaultValue) return;
-        if (Data(GameDataManager.firstRun)?.Value == 1)
+        if (_firstRun)
         {
             version.Value = version.defaultValue;
             CurrentSlot?.SetItem(null);
