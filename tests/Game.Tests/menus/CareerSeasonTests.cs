@@ -284,6 +284,9 @@ public class CareerSeasonTests
             Assert.Equal(30, l.Paid);
             Assert.Equal(30, Data(GameDataManager.competitionsPlayed).Value);
             EndSeason(game, l, calendar[0].name);
+            // Each menu load made the menu shirt for the competition coming up.
+            Assert.DoesNotContain(folder.LogSink.Lines, x => x.Message.Contains("menu shirt could not be made", StringComparison.Ordinal));
+            Assert.Contains(folder.LogSink.Lines, x => x.Message.StartsWith("render jumper shirt", StringComparison.Ordinal));
         }
         finally
         {

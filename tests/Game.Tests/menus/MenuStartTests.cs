@@ -37,6 +37,7 @@ public class MenuStartTests : IDisposable
             new ItemCountry { name = "pol", type = ItemType.Country, defaultForCountryISO2 = "PL" });
         _f = new CardFixture(new ItemGroup[] { calendar, countries }, new Dictionary<ItemSlotType, Item?> { [ItemSlotType.CurrentCompetition] = _first },
             new[] { _version, _firstRun, _finished, _sound, new GameDataInt { name = GameDataManager.competitionsPlayed } });
+        SkiJump.Career.Results.ResultsManager.store = new SkiJump.Career.Results.MemoryCompetitionResultsStore();
         // A save of the old calendar, with the sound switched off.
         _version.Value = 1;
         _sound.Value = 0;
@@ -45,6 +46,7 @@ public class MenuStartTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
+        SkiJump.Career.Results.ResultsManager.ResetClassState();
         AudioSystem.masterVolume = 1;
     }
 
