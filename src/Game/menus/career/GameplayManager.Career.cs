@@ -27,7 +27,6 @@ public partial class GameplayManager : ICareerProcessing
     protected override void Start()
     {
         ServiceRegistry.Current.Install<ICareerProcessing>(this);
-        ApplyMenuSettings();
         EndFirstRun();
     }
 

@@ -48,7 +48,12 @@ public partial class GameplayManager
     public static string ChooseLanguage(string? aStored, string aDeviceLanguage) =>
         aStored == AUTO_LANGUAGE && DEVICE_LANGUAGES.Contains(aDeviceLanguage) ? aDeviceLanguage : LanguageHelper.DEFAULT_LANGUAGE;
 
-    protected override void OnAwake() => _firstRun = Data(GameDataManager.firstRun)?.Value == 1;
+    /// <summary>Before any of the menu's screens start (the first of them shows the menu): the settings, and whether this is the first run.</summary>
+    protected override void OnAwake()
+    {
+        _firstRun = Data(GameDataManager.firstRun)?.Value == 1;
+        ApplyMenuSettings();
+    }
 
     /// <summary>The first run ends with the menu's start (read by the managers that start with it before this one).</summary>
     private static void EndFirstRun()
