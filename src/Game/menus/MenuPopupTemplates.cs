@@ -277,9 +277,16 @@ public static class MenuPopupTemplates
         popup.closeOnBack = false;
         var container = SummaryRows(panel, new[]
         {
-            ("prize", "Menu/summary_prize"), ("place ps", "Menu/cup_world"), ("place pk", "Menu/cup_junior"),
-            ("place tcs", "Menu/cup_ko"), ("place ra", "Menu/cup_flying"),
+            ("prize", "Menu/summary_prize"), ("place ps", "Cups/worldCup"), ("place pk", "Cups/juniorCup"),
+            ("place tcs", "Cups/fourHills"), ("place ra", "Cups/norAir"),
         }, -110);
+        // The cups under the names they carry everywhere else, on one line.
+        foreach (var row in new[] { "place ps", "place pk", "place tcs", "place ra" })
+        {
+            var label = container.Find(row + "/label")!.gameObject;
+            var text = label.GetComponent<Label>()!;
+            label.GetComponent<SkiJump.Foundation.Text.QVDLocalizedText>()!.textSetter = t => text.text = ItemCompetitionGUI.OneLine(t);
+        }
         var gui = panel.gameObject.AddComponent<SeasonSummaryPopup>(s => s.container = container);
         var ok = Button(panel, "ok", "Menu/ok", Gold, 36).At(0, 30, 300, 90, new Vector2(0.5f, 0));
         popup.buttons.Add(ok);

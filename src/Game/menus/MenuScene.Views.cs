@@ -104,11 +104,11 @@ public static partial class MenuScene
         g.AddNode(MenuScreen.PRACTICE, practice);
 
         var standings = View(aViews, MenuScreen.STANDINGS);
-        StandingsView.Build(Panel(standings, "Menu/standings"));
+        ResultsViewGUI.Build(Panel(standings, "Menu/standings"));
         g.AddNode(MenuScreen.STANDINGS, standings);
 
         var trophies = View(aViews, MenuScreen.TROPHIES);
-        TrophiesView.Build(Panel(trophies, "Menu/trophies"));
+        TrophiesGUI.Build(Panel(trophies, "Menu/trophies"));
         g.AddNode(MenuScreen.TROPHIES, trophies);
 
         // The saved replays, read again each time the screen opens.

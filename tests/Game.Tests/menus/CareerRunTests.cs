@@ -174,4 +174,30 @@ public class CareerRunTests : IDisposable
         Assert.Same(_season[1], _f.Slots[ItemSlotType.CurrentCompetition].item);
         Assert.Equal(5, _f[GamePropertyType.ParamInjury]);
     }
+
+    /// <summary>Passes every call on and notes what the career held when an outcome was marked paid.</summary>
+    private sealed class MarkWatch(ICompetitionResultsStore aInner, Action aOnMarked) : ICompetitionResultsStore
+    {
+        public void Save(string aCompetitionName, CompetitionResultsSave aResults)
+        {
+            if (aResults.rewardsPaid) aOnMarked();
+            aInner.Save(aCompetitionName, aResults);
+        }
+
+        public CompetitionResultsSave? Load(string aCompetitionName) => aInner.Load(aCompetitionName);
+        public void ClearAll() => aInner.ClearAll();
+    }
+
+    [Fact]
+    public void An_outcome_is_marked_paid_only_once_its_rewards_and_the_next_competition_are_in_place()
+    {
+        // The outcomes and the career's values are written to different files: the mark must come last.
+        (int Coins, Item? Slot)? atMark = null;
+        ResultsManager.store = new MarkWatch(_store, () => atMark ??= (_f[GamePropertyType.Coins], _f.Slots[ItemSlotType.CurrentCompetition].item));
+        Finish(0, 1);
+        _manager.OnMainMenuLoad();
+        Close(SummaryPopup.POPUP);
+        Assert.Equal((1000, (Item?)_season[1]), atMark);
+        Assert.True(_store.Load("c1")!.rewardsPaid);
+    }
 }

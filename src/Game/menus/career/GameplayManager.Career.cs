@@ -13,6 +13,9 @@ namespace SkiJump.Menus.Career;
 
 public partial class GameplayManager : ICareerProcessing
 {
+    /// <summary>"seasonFinished": the season runs; its summary waits; the next season's first half is written and its second is not.</summary>
+    public const int SEASON_RUNNING = 0, SEASON_FINISHED = 1, SEASON_RESULTS_TO_CLEAR = 2;
+
     /// <summary>The injury of an abandoned competition, held for the processing nested in its completion.</summary>
     private int? _abandonedInjury;
 
@@ -24,25 +27,29 @@ public partial class GameplayManager : ICareerProcessing
     protected override void Start()
     {
         ServiceRegistry.Current.Install<ICareerProcessing>(this);
-        var firstRun = Data(GameDataManager.firstRun);
-        if (firstRun != null && firstRun.Value != 0) firstRun.Value = 0;
+        EndFirstRun();
     }
 
     /// <summary>
     /// The menu is up: a first opening asks the name and country; a finished season shows its summary and
-    /// nothing else is processed; otherwise the last outcome is processed and the slot checked.
+    /// nothing else is processed; otherwise the last outcome is processed, the slot checked and a new
+    /// calendar taken up; then the menu shirt is made for the competition coming up.
     /// </summary>
     public void OnMainMenuLoad()
     {
+        isInMenu = true;
         var first = Data(GameDataManager.firstMenuOpen);
         if (first != null && first.Value == 1)
         {
             first.Value = 0;
             var name = GameDataManager.Instance?.GetStringData(GameDataManager.playerName);
             if (name != null) name.value = QVDLocalization.GetTranslation("Main/player_name");
+            var country = GameDataManager.Instance?.GetStringData(GameDataManager.playerCountry);
+            if (country != null) country.value = GetDefaultCountry();
             ShowPlayerNamePopup(true);
         }
-        if (Data(GameDataManager.seasonFinished)?.Value == 1)
+        if (Data(GameDataManager.seasonFinished)?.Value == SEASON_RESULTS_TO_CLEAR) StartNewSeason();
+        if (Data(GameDataManager.seasonFinished)?.Value == SEASON_FINISHED)
         {
             ShowSeasonSummary();
         }
@@ -50,7 +57,9 @@ public partial class GameplayManager : ICareerProcessing
         {
             ProcessLastCompetition();
             CheckIfCompetitionExists();
+            UpdateScheduleVersion();
         }
+        UpdateMenuShirt();
         var player = GameDataManager.Instance?.GetStringData(GameDataManager.playerName);
         if (player?.value is { Length: > PLAYER_NAME_MAX_LENGTH } tooLong) player.value = tooLong[..PLAYER_NAME_MAX_LENGTH];
     }
@@ -88,10 +97,9 @@ public partial class GameplayManager : ICareerProcessing
         }
         if (record.playerAbsenceReason == PlayerAbsenceReason.Cancelled)
         {
-            record.rewardsPaid = true;
-            Store.Save(c.name, record);
             Prop(GamePropertyType.ParamInjury)?.SetValue((long)paramInjury + CareerRewards.InjuryChange(injury, paramInjury));
             NextCompetition();
+            MarkPaid(c.name);
             return;
         }
         Log.Info("absence " + record.playerAbsenceReason);
@@ -104,14 +112,26 @@ public partial class GameplayManager : ICareerProcessing
         UiPopups.Current.Enqueue(popup);
     }
 
-    /// <summary>Marks the outcome paid, then applies the summary (which moves the career on).</summary>
+    /// <summary>
+    /// Applies the summary (which moves the career on), writes it to disk, and only then marks the outcome
+    /// paid: the outcomes and the player's values live in different save files, so a kill between the two
+    /// writes must never leave an outcome marked paid whose rewards were not written.
+    /// </summary>
     private static void Pay(string aCompetition, SummaryPopup aSummary)
     {
         var record = Store.Load(aCompetition);
         if (record == null || record.rewardsPaid) return;
+        aSummary.OnHide();
+        MarkPaid(aCompetition);
+    }
+
+    private static void MarkPaid(string aCompetition)
+    {
+        BMSave.Manager.SaveAndFlush();
+        var record = Store.Load(aCompetition);
+        if (record == null || record.rewardsPaid) return;
         record.rewardsPaid = true;
         Store.Save(aCompetition, record);
-        aSummary.OnHide();
     }
 
     public ItemCompetition? GetNextCompetition()
@@ -146,7 +166,7 @@ public partial class GameplayManager : ICareerProcessing
     public void ShowSeasonSummary()
     {
         var finished = Data(GameDataManager.seasonFinished);
-        if (finished != null) finished.Value = 1;
+        if (finished != null) finished.Value = SEASON_FINISHED;
         foreach (var queued in UiPopups.Current.Queued.Where(p => p.popupName == SeasonSummaryPopup.POPUP).ToArray())
         {
             UiPopups.Current.RemoveFromQueue(queued);
@@ -162,17 +182,19 @@ public partial class GameplayManager : ICareerProcessing
 
     public void CheckAndShowSeasonSummary()
     {
-        if (Data(GameDataManager.seasonFinished)?.Value == 1) ShowSeasonSummary();
+        if (Data(GameDataManager.seasonFinished)?.Value == SEASON_FINISHED) ShowSeasonSummary();
     }
 
     /// <summary>
-    /// The next season: trophies for the cups won (every completed competition counted), injury healed, low
-    /// trust raised, results deleted, the first competition of the shipped calendar; once per finished season.
+    /// The next season, once per finished season: trophies for the cups won (every completed competition
+    /// counted), injury healed, low trust raised; then the season's results deleted and the first competition
+    /// of the shipped calendar. The two halves are written one after the other (the trophies before the
+    /// results go), and a start that finds the first half written finishes the second.
     /// </summary>
     public void NextSeason()
     {
         var finished = Data(GameDataManager.seasonFinished);
-        if (finished != null && finished.Value != 1) return;
+        if (finished != null && finished.Value != SEASON_FINISHED) return;
         var cups = CupsManager.Instance;
         (ItemCup? Cup, string Key)[] trophies =
         {
@@ -185,12 +207,22 @@ public partial class GameplayManager : ICareerProcessing
         injury?.SetValue(injury.defaultValue);
         var trust = Prop(GamePropertyType.ParamTrust);
         if (trust != null && trust.Value < trust.defaultValue) trust.SetValue(trust.defaultValue);
+        if (finished != null) finished.Value = SEASON_RESULTS_TO_CLEAR;
+        BMSave.Manager.SaveAndFlush();
+        StartNewSeason();
+    }
+
+    /// <summary>The second half of a season's end: the results deleted (and written), then the new season's calendar and count.</summary>
+    private void StartNewSeason()
+    {
         Store.ClearAll();
+        BMSave.Manager.SaveAndFlush();
         var version = Data(GameDataManager.competitionScheduleVersion);
         if (version != null) version.Value = version.defaultValue;
         CurrentSlot?.SetItem(ItemManager.Instance?.GetItems(ItemType.Competition).FirstOrDefault());
         var seasons = Data(GameDataManager.seasonsPlayed);
         if (seasons != null) seasons.Value += 1;
-        if (finished != null) finished.Value = 0;
+        var finished = Data(GameDataManager.seasonFinished);
+        if (finished != null) finished.Value = SEASON_RUNNING;
     }
 }

@@ -103,6 +103,7 @@ public partial class GameplayManager : Singleton<GameplayManager>
             return false;
         }
         loadingScene = aSceneName;
+        if (HasInstance) Instance!.isInMenu = false;
         load.ContinueWith(t =>
         {
             if (t.IsFaulted) Log.Exception(t.Exception!.GetBaseException(), "Opening " + aSceneName);
