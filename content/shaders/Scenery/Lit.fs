@@ -18,6 +18,7 @@ uniform float _LightsTexScale;    // default 2.5
 uniform float _Snow;              // default 0
 uniform float _Tree;              // default 0
 uniform float _DynamicLights;     // default 1
+uniform float _Groomed;           // default 0
 uniform sampler2D _AmbientOcclusionTex;
 uniform sampler2D _ShadowMaskTex;
 uniform sampler2D _Lightmap;
@@ -63,6 +64,16 @@ vec3 applyFogs(vec3 c, vec3 p)
 void main()
 {
     vec4 albedo = texture(_MainTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw) * _Color * fragColor;
+    if (_Groomed > 0.0)
+    {
+        // The groomer's ribs down the fall line, a stripe every 1.2 m across the slope: they run together
+        // toward the bottom of the view and show which way the slope falls. They fade out where they would be
+        // finer than a pixel.
+        float across = fragWorldPos.z * (1.0 / 1.2);
+        float fade = 1.0 - clamp(fwidth(across) * 2.5, 0.0, 1.0);
+        float rib = smoothstep(0.45, 0.95, abs(fract(across) - 0.5) * 2.0);
+        albedo.rgb *= 1.0 - _Groomed * fade * rib;
+    }
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     vec3 toSun = normalize(-_SunDirection);
@@ -100,6 +111,13 @@ void main()
     vec3 color = albedo.rgb * light;
     if (_Snow > 0.0)
     {
+        // Snow under strong light keeps its shading: a face turned from the light or the sky is darker than
+        // the one beside it, even where both get more than full white (a soft shoulder instead of a clip).
+        float sky = 0.82 + 0.18 * clamp(n.y, 0.0, 1.0);
+        float facing = 0.86 + 0.14 * max(ndl, 0.0);
+        vec3 lit = color * mix(1.0, sky * facing, _Snow);
+        vec3 over = max(lit - 0.7, 0.0);
+        color = mix(color, min(lit, vec3(0.7)) + over / (1.0 + over * 3.3), _Snow);
         vec3 toEye = normalize(_CameraPosition - fragWorldPos);
         float glitter = pow(max(dot(reflect(-toSun, n), toEye), 0.0), 24.0);
         color += (_LightColor_g.rgb * _LightIntensity_g * direct + lamps * 0.3) * glitter * _SnowSpecularIntensity_g * _Snow;

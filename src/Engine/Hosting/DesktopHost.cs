@@ -82,6 +82,8 @@ public sealed class DesktopHost : GameHost
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
+        if (!GlfwEventTap.TryInstall(Raylib.GetMousePosition()))
+            Engine.Logging.Log.Warning("The window's button events could not be heard; a click between two frames may be lost.");
         Screen.Set(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -178,6 +180,7 @@ public sealed class DesktopHost : GameHost
     {
         if (!_windowOpen) return;
         _windowOpen = false;
+        GlfwEventTap.Forget();
         Raylib.CloseWindow();
     }
 

@@ -25,5 +25,6 @@ internal sealed class RaylibInputSource : IInputSource
         }
         // The desktop backend reports the mouse as a touch point too; real touches are not read here.
         s.Touches.Clear();
+        GlfwEventTap.Drain(s);
     }
 }

@@ -22,6 +22,8 @@ public static class Input
     /// <summary>Pointer in screen pixels, origin bottom-left.</summary>
     public static Vector2 mousePosition => State.mousePosition;
     public static Vector2 mouseDelta => State.mouseDelta;
+    /// <summary>This frame's mouse button presses and releases in order, each where the pointer was.</summary>
+    public static IReadOnlyList<MouseButtonEvent> mouseEvents => State.mouseEvents;
     public static float mouseScrollDelta => State.mouseScrollDelta;
     public static string inputString => State.inputString;
     public static int touchCount => State.touchCount;

@@ -18,12 +18,15 @@ public sealed class InputState
     private readonly bool[] _mouseUp = new bool[3];
     private readonly Dictionary<int, Vector2> _prevTouches = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<MouseButtonEvent> _mouseEvents = new();
 
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseDelta { get; private set; }
     public float mouseScrollDelta { get; private set; }
     public string inputString { get; private set; } = "";
     public IReadOnlyList<Touch> touches => _touches;
+    /// <summary>This frame's mouse button presses and releases in order, each where the pointer was (screen pixels).</summary>
+    public IReadOnlyList<MouseButtonEvent> mouseEvents => _mouseEvents;
     public int touchCount => _touches.Count;
     public bool anyKeyDown => _down.Count > 0 || _mouseDown.Any(b => b);
 
@@ -52,6 +55,9 @@ public sealed class InputState
             if (!_prevKeys.Contains(k)) _down.Add(k);
         foreach (var k in _prevKeys)
             if (!_snapshot.KeysHeld.Contains(k)) _up.Add(k);
+        // A key pressed and released between two polls is in neither held set.
+        foreach (var e in _snapshot.KeyEvents)
+            (e.Pressed ? _down : _up).Add(e.Key);
         _prevKeys.Clear();
         _prevKeys.UnionWith(_snapshot.KeysHeld);
 
@@ -60,6 +66,15 @@ public sealed class InputState
             _mouseDown[i] = _snapshot.MouseHeld[i] && !_prevMouse[i];
             _mouseUp[i] = !_snapshot.MouseHeld[i] && _prevMouse[i];
             _prevMouse[i] = _snapshot.MouseHeld[i];
+        }
+        _mouseEvents.Clear();
+        foreach (var e in _snapshot.MouseEvents)
+        {
+            int b = (int)e.Button;
+            if (b < 0 || b >= 3) continue;
+            if (e.Pressed) _mouseDown[b] = true;
+            else _mouseUp[b] = true;
+            _mouseEvents.Add(e with { Position = WindowToScreen(e.Position) });
         }
 
         var pos = WindowToScreen(_snapshot.MouseWindow);

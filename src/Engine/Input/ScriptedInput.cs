@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<int, Vector2> _touches = new();
     private readonly HashSet<int> _touchTapRelease = new();
     private readonly List<char> _typed = new();
+    private readonly List<MouseButtonEvent> _mouseEvents = new();
+    private readonly List<KeyEvent> _keyEvents = new();
     private Vector2 _mouseScreen;
     private float _wheel;
     private bool _pendingReleases;
@@ -40,6 +42,26 @@ public sealed class ScriptedInput : IInputSource
         _mouseScreen = screen;
         _mouse[(int)b] = true;
         _mouseTapRelease[(int)b] = true;
+    }
+
+    /// <summary>
+    /// A press and release at <paramref name="screen"/> that both happen before the next poll, the pointer then
+    /// moved on to <paramref name="pointerAfterwards"/>: the button is not held at the poll, as a fast click
+    /// on a window reports it.
+    /// </summary>
+    public void ClickBetweenPolls(Vector2 screen, Vector2 pointerAfterwards, MouseButton b = MouseButton.Left)
+    {
+        var window = new Vector2(screen.X, Screen.height - screen.Y);
+        _mouseEvents.Add(new MouseButtonEvent(b, true, window));
+        _mouseEvents.Add(new MouseButtonEvent(b, false, window));
+        _mouseScreen = pointerAfterwards;
+    }
+
+    /// <summary>A key pressed and released before the next poll: not held at the poll.</summary>
+    public void TapBetweenPolls(Key k)
+    {
+        _keyEvents.Add(new KeyEvent(k, true));
+        _keyEvents.Add(new KeyEvent(k, false));
     }
 
     public void Scroll(float amount) => _wheel += amount;
@@ -83,6 +105,10 @@ public sealed class ScriptedInput : IInputSource
         _wheel = 0;
         s.Typed.AddRange(_typed);
         _typed.Clear();
+        s.MouseEvents.AddRange(_mouseEvents);
+        _mouseEvents.Clear();
+        s.KeyEvents.AddRange(_keyEvents);
+        _keyEvents.Clear();
         s.Touches.Clear();
         foreach (var (id, p) in _touches) s.Touches.Add((id, new Vector2(p.X, Screen.height - p.Y)));
 

@@ -57,6 +57,30 @@ public sealed class Label : Graphic
         return this;
     }
 
+    /// <summary>
+    /// A plain panel drawn behind the text, fitted to the lines it takes plus <see cref="backingPadding"/>, so a
+    /// result reads on snow; none by default, and none while the text is empty. Its alpha follows the text's.
+    /// </summary>
+    public Color32? backingColor;
+
+    /// <summary>Canvas units the backing panel reaches beyond the text on each side (x) and above and below (y).</summary>
+    public Vector2 backingPadding = new(18f, 6f);
+
+    /// <summary>Gives the label a backing panel of aColor; returns the label.</summary>
+    public Label WithBacking(Color32 aColor, float aPadX = 18f, float aPadY = 6f)
+    {
+        backingColor = aColor;
+        backingPadding = new Vector2(aPadX, aPadY);
+        return this;
+    }
+
+    /// <summary>The backing panel's rectangle in the element's space (what is drawn when the text is not empty).</summary>
+    public Rect BackingRect()
+    {
+        var b = Layout().Bounds;
+        return new Rect(b.x - backingPadding.X, b.y - backingPadding.Y, b.width + 2f * backingPadding.X, b.height + 2f * backingPadding.Y);
+    }
+
     public UiFont Font => font ?? UiFont.Default;
 
     /// <summary>Width of the text on one line per its explicit line breaks (tags excluded when rich).</summary>
@@ -91,6 +115,8 @@ public sealed class Label : Graphic
         var baseColor = Tint(color, groupAlpha);
         if (baseColor.A == 0) return;
         var l = Layout();
+        if (backingColor is { } panel && l.GlyphCount > 0)
+            list.AddQuad(null, world, BackingRect(), new Vector4(0, 0, 1, 1), Tint(panel with { A = (byte)(panel.A * color.A / 255) }, groupAlpha));
         if (outlineColor is { } rim && outlineWidth > 0f && l.GlyphCount > 0)
         {
             var rimColor = Tint(rim with { A = (byte)(rim.A * color.A / 255) }, groupAlpha);

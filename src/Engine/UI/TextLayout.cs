@@ -105,6 +105,8 @@ public static class TextLayout
         public readonly List<float> LineWidths = new();
         public float Width => LineWidths.Count == 0 ? 0 : LineWidths.Max();
         public float Height;
+        /// <summary>The box the lines take in the element's space (their widths by their alignment, all lines' height).</summary>
+        public Rect Bounds;
     }
 
     private static bool IsCjk(int cp) => cp >= 0x2E80 && cp < 0xFFEF;
@@ -175,6 +177,7 @@ public static class TextLayout
             _ => area.yMin + res.Height,
         };
         float ascent = font.Ascent(size);
+        float boundsMin = float.PositiveInfinity, boundsMax = float.NegativeInfinity;
         var glyphs = new PlacedGlyph[cps.Count];
         var colors = new Color32?[cps.Count];
         int n = 0;
@@ -187,6 +190,8 @@ public static class TextLayout
             while (te > s && cps[te - 1] == ' ') { te--; tw -= font.Advance(' ', size); }
             res.LineWidths.Add(tw);
             float penX = col switch { 0 => area.xMin, 1 => area.center.X - tw / 2, _ => area.xMax - tw };
+            boundsMin = MathF.Min(boundsMin, penX);
+            boundsMax = MathF.Max(boundsMax, penX + tw);
             float baseline = top - li * lineH - ascent;
             for (int i = s; i < te; i++)
             {
@@ -198,6 +203,7 @@ public static class TextLayout
         }
         res.Glyphs = glyphs;
         res.Colors = colors;
+        res.Bounds = new Rect(boundsMin, top - res.Height, MathF.Max(0f, boundsMax - boundsMin), res.Height);
         res.GlyphCount = n;
         return res;
     }

@@ -86,6 +86,22 @@ public sealed class UiEventSystem
                 Pointer(t.fingerId, t.position, began, !ended, ended);
             }
         }
+        else if (In.mouseEvents.Any(e => e.Button == MouseButton.Left))
+        {
+            // Each press and release where it happened: a click that came with a pointer move, or was pressed
+            // and released between two frames, lands where the player clicked.
+            foreach (var e in In.mouseEvents)
+            {
+                if (e.Button != MouseButton.Left) continue;
+                if (e.Pressed) Pointer(-1, e.Position, true, true, false);
+                else
+                {
+                    Pointer(-1, e.Position, false, true, false);
+                    Pointer(-1, e.Position, false, false, true);
+                }
+            }
+            Pointer(-1, In.mousePosition, false, In.GetMouseButton(MouseButton.Left), false);
+        }
         else
         {
             Pointer(-1, In.mousePosition, In.GetMouseButtonDown(MouseButton.Left), In.GetMouseButton(MouseButton.Left), In.GetMouseButtonUp(MouseButton.Left));

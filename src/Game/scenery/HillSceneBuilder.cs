@@ -23,6 +23,9 @@ public static class HillSceneBuilder
     private static readonly Color32 WallWhite = new(225, 228, 235);
     private static readonly Color32 Steel = new(95, 100, 110);
 
+    /// <summary>How much darker the groomer's ribs down the landing slope are than the snow between them.</summary>
+    public const float LANDING_RIBS = 0.14f;
+
     /// <summary>Lines across the landing slope sit this far above it.</summary>
     public const float MARK_LIFT = 0.03f;
 
@@ -38,6 +41,7 @@ public static class HillSceneBuilder
         var white = TextureFactory.Solid(Color32.White);
         var snow = new Material(lit) { name = "Snow", mainTexture = snowTex };
         snow.SetFloat("_Snow", 1f);
+        snow.SetFloat("_Groomed", LANDING_RIBS);
         var terrainSnow = new Material(lit) { name = "Terrain snow", mainTexture = snowTex, color = new ColorF(0.9f, 0.93f, 1f) };
         terrainSnow.SetFloat("_Snow", 1f);
         var coloured = new Material(lit) { name = "Painted", mainTexture = white };
@@ -111,29 +115,40 @@ public static class HillSceneBuilder
         return o.transform;
     }
 
+    /// <summary>Snow under the side walls keeps this share of the light (edge occlusion); it recovers over about a metre.</summary>
+    public const float EDGE_OCCLUSION = 0.62f;
+
+    /// <summary>Metres over which the snow beside a wall comes back to full light.</summary>
+    public const float EDGE_OCCLUSION_WIDTH = 0.9f;
+
     /// <summary>
     /// The landing slope and outrun: one row of vertices on every profile point, flat across the hill, so any
-    /// point of the surface lies on the profile polyline.
+    /// point of the surface lies on the profile polyline. Extra columns near both edges carry the shade the
+    /// walls cast on the snow beside them, in the vertex colours.
     /// </summary>
     public static Mesh LandingMesh(HillGeometry g, int aColumns = 10)
     {
         var pts = g.landing.hillProfilePoints;
-        int n = pts.Count, cols = aColumns + 1;
+        var across = ColumnsAcross(aColumns);
+        int n = pts.Count, cols = across.Length;
         var v = new Vector3[n * cols];
         var uv = new Vector2[n * cols];
+        var colors = new Color32[n * cols];
         for (int i = 0; i < n; i++)
         {
             float w = g.LandingHalfWidth(i);
             for (int j = 0; j < cols; j++)
             {
-                float z = -w + 2f * w * j / aColumns;
+                float z = -w + 2f * w * across[j];
                 v[i * cols + j] = new Vector3(pts[i].X, pts[i].Y, z);
                 uv[i * cols + j] = new Vector2(z / 6f, i / 6f);
+                byte shade = (byte)MathF.Round(255f * EdgeLight(w - MathF.Abs(z)));
+                colors[i * cols + j] = new Color32(shade, shade, shade, 255);
             }
         }
-        var tris = new List<int>((n - 1) * aColumns * 6);
+        var tris = new List<int>((n - 1) * (cols - 1) * 6);
         for (int i = 0; i < n - 1; i++)
-            for (int j = 0; j < aColumns; j++)
+            for (int j = 0; j < cols - 1; j++)
             {
                 int a = i * cols + j, b = a + 1, c = a + cols + 1, d = a + cols;
                 // Up-facing: (b - a) x (c - a) must point to +y.
@@ -142,9 +157,27 @@ public static class HillSceneBuilder
             }
         var mesh = new Mesh("Landing hill") { vertices = v };
         mesh.uv = uv;
+        mesh.colors = colors;
         mesh.triangles = tris.ToArray();
         mesh.RecalculateNormals();
         return mesh;
+    }
+
+    /// <summary>The light the snow keeps at a distance (m) from the nearest wall.</summary>
+    public static float EdgeLight(float aFromWall) =>
+        1f - (1f - EDGE_OCCLUSION) * MathF.Exp(-MathF.Max(aFromWall, 0f) / EDGE_OCCLUSION_WIDTH);
+
+    // Fractions of the width, 0 at one wall and 1 at the other: evenly spaced, and closer near the walls.
+    private static float[] ColumnsAcross(int aColumns)
+    {
+        var t = new SortedSet<float>();
+        for (int j = 0; j <= aColumns; j++) t.Add(j / (float)aColumns);
+        foreach (float e in new[] { 0.008f, 0.02f, 0.04f, 0.07f })
+        {
+            t.Add(e);
+            t.Add(1f - e);
+        }
+        return t.ToArray();
     }
 
     private static void BuildTerrain(HillGeometry g, Transform root, Material material)
@@ -168,20 +201,43 @@ public static class HillSceneBuilder
         TerrainChunks.Build(mesh, nx, nz, terrain.transform, mat);
     }
 
-    /// <summary>The K line, the hill-size line and dye lines every 5 m across the landing area.</summary>
+    private static readonly Color32 KRed = new(215, 25, 30);
+    private static readonly Color32 HsGreen = new(20, 150, 60);
+    private static readonly Color32 DyeBlue = new(40, 90, 160);
+    private static readonly Color32 NumberBlue = new(24, 56, 140);
+
+    /// <summary>
+    /// The K line, the hill-size line and dye lines every 5 m across the landing area (the 10 m ones wider),
+    /// and the distance numbers near both edges.
+    /// </summary>
     private static void BuildMarks(HillGeometry g, Transform root, Material material)
     {
         var marks = new SceneMesh();
-        Line(g, marks, g.k, 0.5f, new Color32(215, 25, 30));
+        Line(g, marks, g.k, 0.6f, KRed);
         SpawnAll("KLine", root, marks, material);
-        Line(g, marks, g.hs, 0.5f, new Color32(20, 150, 60));
+        Line(g, marks, g.hs, 0.6f, HsGreen);
         SpawnAll("HSLine", root, marks, material);
-        for (float d = MathF.Round(g.k * 0.5f / 5f) * 5f; d <= g.hs + 15f; d += 5f)
+        float first = MathF.Round(g.k * 0.5f / 5f) * 5f;
+        for (float d = first; d <= g.hs + 15f; d += 5f)
         {
             if (MathF.Abs(d - g.k) < 1f || MathF.Abs(d - g.hs) < 1f) continue;
-            Line(g, marks, d, d % 10f == 0f ? 0.22f : 0.12f, new Color32(60, 110, 150));
+            Line(g, marks, d, d % 10f == 0f ? 0.4f : 0.2f, DyeBlue);
         }
         SpawnAll("DistanceLines", root, marks, material);
+
+        var numbers = new SceneMesh();
+        foreach (float d in DistanceNumbers.Distances(first, g.k, g.hs))
+        {
+            int value = (int)MathF.Round(d);
+            var colour = MathF.Abs(d - g.k) < 0.5f ? KRed : MathF.Abs(d - g.hs) < 0.5f ? HsGreen : NumberBlue;
+            float foot = d + 0.6f;
+            float w = MathF.Min(g.LandingHalfWidth(foot), g.LandingHalfWidth(foot + DistanceNumbers.DIGIT_HEIGHT));
+            float width = DistanceNumbers.Width(value);
+            if (2f * (width + DistanceNumbers.FROM_EDGE) + 2f > 2f * w) continue;
+            DistanceNumbers.Paint(g, numbers, value, foot, -w + DistanceNumbers.FROM_EDGE, MARK_LIFT, colour);
+            DistanceNumbers.Paint(g, numbers, value, foot, w - DistanceNumbers.FROM_EDGE - width, MARK_LIFT, colour);
+        }
+        SpawnAll("DistanceNumbers", root, numbers, material);
     }
 
     /// <summary>A band across the slope centred on a distance, lifted just above the snow.</summary>

@@ -75,4 +75,46 @@ public class InputRoutingTests : UiTestBase
         Assert.Empty(log);
         Assert.True(p.IsVisible);
     }
+
+    // A fast click is pressed and released between two frames while the pointer moves on: the held state at
+    // the frame shows nothing, so only the events with their positions can deliver it, to the button that was
+    // under the pointer when it was clicked.
+    [Fact]
+    public void A_click_pressed_and_released_between_two_frames_with_a_move_is_delivered_where_it_happened()
+    {
+        var log = new List<string>();
+        MakeButton("target", new Vector2(100, 100), log);
+        MakeButton("elsewhere", new Vector2(700, 100), log);
+        Host.Script.MoveMouse(new Vector2(750, 150));
+        Frame();
+
+        Host.Script.ClickBetweenPolls(new Vector2(200, 150), pointerAfterwards: new Vector2(750, 150));
+        Frame();
+        Assert.Equal(new[] { "target" }, log);
+        var input = Host.Input;
+        Assert.True(input.GetMouseButtonDown(Engine.Input.MouseButton.Left));
+        Assert.True(input.GetMouseButtonUp(Engine.Input.MouseButton.Left));
+        Assert.False(input.GetMouseButton(Engine.Input.MouseButton.Left));
+        Assert.Equal(new Vector2(200, 150), input.mouseEvents[0].Position);
+
+        // Nothing is left over for the next frame, and a held click still works as before.
+        Frame();
+        Assert.False(input.GetMouseButtonDown(Engine.Input.MouseButton.Left));
+        ClickAt(new Vector2(760, 160));
+        Assert.Equal(new[] { "target", "elsewhere" }, log);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_pressed_and_released_in_the_next_frame()
+    {
+        Frame();
+        Host.Script.TapBetweenPolls(Engine.Input.Key.Space);
+        Frame();
+        Assert.True(Host.Input.GetKeyDown(Engine.Input.Key.Space));
+        Assert.True(Host.Input.GetKeyUp(Engine.Input.Key.Space));
+        Assert.False(Host.Input.GetKey(Engine.Input.Key.Space));
+        Frame();
+        Assert.False(Host.Input.GetKeyDown(Engine.Input.Key.Space));
+        Assert.False(Host.Input.GetKeyUp(Engine.Input.Key.Space));
+    }
 }

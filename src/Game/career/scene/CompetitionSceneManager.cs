@@ -225,6 +225,13 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
             if (current.skiJumper == null)
             {
                 if (sceneType == SceneType.Competition && Shirts != null) equipment.PutOnShirt(Shirts.GetPlayerShirt());
+                else if (Shirts != null)
+                {
+                    // Off the competitions the player wears the scene's own bib (practice, room, tutorial,
+                    // replay), not the last computer jumper's.
+                    if (Shirts.shirtTextureToKeepAlive == null) UpdatePlayerShirtNumber();
+                    if (Shirts.shirtTextureToKeepAlive is { } worn) equipment.PutOnShirt(worn);
+                }
             }
             else if (Shirts != null)
             {

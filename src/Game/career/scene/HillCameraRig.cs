@@ -25,8 +25,10 @@ public sealed class HillCameraRig
         float stopX = -aSet.hill.file.jumperStopX;
         var walkAway = new Vector3(stopX + 18f, g.LandingY(stopX) + 2.5f, 10f);
         var gateAt = aSet.startGate.position;
-        var waitingOffset = new Vector3(-3.2f, 0.9f, 2.4f);
-        var waitingRotation = EulerMath.ToEuler(CameraMath.LookAt(gateAt + waitingOffset, gateAt + new Vector3(0, 0.7f, 0)));
+        // The seated jumper whole, from his helmet to his ski tips down the in-run, with room around him in a
+        // low window too.
+        var waitingOffset = new Vector3(-3.9f, 1.3f, 3.0f);
+        var waitingRotation = EulerMath.ToEuler(CameraMath.LookAt(gateAt + waitingOffset, gateAt + new Vector3(-0.3f, 0.3f, 0)));
         var camera = BuildCamera(g, aSet.root, spots, walkAway, waitingOffset, waitingRotation);
         return new HillCameraRig
         {

@@ -61,7 +61,7 @@ public static class PracticeJump
         var indicator = LandingIndicatorHUD.Build(canvas.rectTransform, parts.control);
         var info = Ui.Label("info", canvas, "", 26, TextAnchor.UpperLeft).WithOutline(HudColors.Outline);
         info.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(1400, 200), new Vector2(0f, 1f));
-        var result = Ui.Label("result", canvas, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
+        var result = Ui.Label("result", canvas, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f).WithBacking(HudColors.Backing);
         result.rectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1400, 60));
         director.Configure(parts.control, competition, flight, push, indicator, info, result);
         var panel = directorObj.AddComponent<PracticeReplayPanel>(p => { p.jumper = parts.control; p.replay = replay; p.hillId = hillId; });

@@ -70,6 +70,7 @@ public sealed class PracticeJumpDirector : Component, IJumpScene
         {
             case JumpPhase.Waiting:
                 _seated = 0f;
+                if (player) WearPlayerBib(j);
                 if (result != null) result.text = "";
                 flight!.gameObject.GetComponent<UiView>()!.Hide(false);
                 break;
@@ -109,6 +110,16 @@ public sealed class PracticeJumpDirector : Component, IJumpScene
         string who = j.IsPlayer ? "You" : "Computer " + (j.competition.GetCurrentComputerSkill() ?? 0f).ToString("0", CultureInfo.InvariantCulture);
         string notes = j.judges == null ? "" : string.Join("  ", j.judges.notes.Select(n => n.points.ToString("0.0", CultureInfo.InvariantCulture)));
         result.text = string.Create(CultureInfo.InvariantCulture, $"{who}: {j.jumpDistance:0.0} m  {j.landingRate}  {(j.telemarkLanding ? "telemark" : "two feet")}  notes {notes}");
+    }
+
+    /// <summary>The player jumps in the practice bib (baked once for the scene).</summary>
+    private static void WearPlayerBib(JumperControl j)
+    {
+        var shirts = SkiJump.Jumper.View.JumperShirtManager.Instance;
+        var equipment = j.equipmentControl;
+        if (shirts == null || equipment == null) return;
+        if (shirts.shirtTextureToKeepAlive == null) shirts.UpdatePractiseShirt();
+        if (shirts.shirtTextureToKeepAlive is { } bib) equipment.PutOnShirt(bib);
     }
 
     private static string InfoText(JumperControl j) =>

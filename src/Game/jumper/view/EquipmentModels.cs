@@ -247,21 +247,36 @@ public static class EquipmentModels
         var root = new SceneObject(aName, parent) { layer = layer };
         var shell = new ShapeData().Ellipsoid(new Vector3(0.01f, 0.115f, 0), new Vector3(0.132f, 0.128f, 0.118f), 20, 12, cutBelow: -0.25f);
         shell.Limb(new Vector3(-0.02f, 0.2f, 0), new Vector3(0.11f, 0.14f, 0), 0.02f, 0.012f, 1, 1, 8, 3);
+        // A short peak over the forehead.
+        shell.Ellipsoid(new Vector3(-0.118f, 0.158f, 0), new Vector3(0.04f, 0.012f, 0.095f), 14, 6);
         Child(root.transform, "helmet", shell.ToMesh(aName + " shell"), Lit(aName, ColorF.FromColor32(c.Main), TextureFactory.Solid(c.Main, 4, aName), 0.55f), layer);
+        // The light band round the rim and the dark ear guards: the helmet reads apart from the suit.
+        var band = new ShapeData().Limb(new Vector3(0.01f, 0.08f, 0), new Vector3(0.01f, 0.102f, 0), 0.133f, 0.134f, 1f, 0.895f, 24, 1, caps: false);
+        Child(root.transform, "band", band.ToMesh(aName + " band"), Lit(aName + " band", ColorF.FromColor32(c.Accent), null, 0.4f), layer);
+        var guards = new ShapeData();
+        foreach (float side in new[] { -1f, 1f })
+            guards.Ellipsoid(new Vector3(0.02f, 0.07f, side * 0.108f), new Vector3(0.05f, 0.055f, 0.018f), 12, 6);
+        Child(root.transform, "ear guards", guards.ToMesh(aName + " ear guards"), Lit(aName + " ear guards", ColorF.FromColor32(c.Dark), null, 0.3f), layer);
         return root;
     }
 
-    /// <summary>Goggles: a dark mirrored lens in front of the eyes on a strap round the helmet.</summary>
+    /// <summary>Goggles: a mirrored lens in a frame in front of the eyes, on a light strap round the helmet.</summary>
     public static SceneObject Goggles(string aName, (Color32 Main, Color32 Accent, Color32 Dark) c, Transform? parent = null)
     {
         int layer = LayerMask.NameToLayer("Equipment");
         var root = new SceneObject(aName, parent) { layer = layer };
-        var lens = new ShapeData().Ellipsoid(new Vector3(-0.118f, 0.1f, 0), new Vector3(0.03f, 0.038f, 0.095f), 16, 8);
-        Child(root.transform, "lens", lens.ToMesh(aName + " lens"), Lit(aName + " lens", ColorF.FromColor32(c.Dark), null, 1.4f), layer);
+        var frame = new ShapeData().Ellipsoid(new Vector3(-0.112f, 0.1f, 0), new Vector3(0.03f, 0.046f, 0.104f), 16, 8);
+        Child(root.transform, "frame", frame.ToMesh(aName + " frame"), Lit(aName + " frame", ColorF.FromColor32(c.Dark), null, 0.3f), layer);
+        var lens = new ShapeData().Ellipsoid(new Vector3(-0.122f, 0.1f, 0), new Vector3(0.026f, 0.036f, 0.092f), 16, 8);
+        var mirror = Mix(c.Main, new Color32(255, 170, 40), 0.55f);
+        Child(root.transform, "lens", lens.ToMesh(aName + " lens"), Lit(aName + " lens", ColorF.FromColor32(mirror), null, 1.4f), layer);
         var strap = new ShapeData().Limb(new Vector3(0.008f, 0.085f, 0), new Vector3(0.008f, 0.115f, 0), 0.121f, 0.121f, 1.08f, 1.0f, 20, 1, caps: false);
-        Child(root.transform, "strap", strap.ToMesh(aName + " strap"), Lit(aName + " strap", ColorF.FromColor32(c.Main), null, 0.3f), layer);
+        Child(root.transform, "strap", strap.ToMesh(aName + " strap"), Lit(aName + " strap", ColorF.FromColor32(c.Accent), null, 0.3f), layer);
         return root;
     }
+
+    private static Color32 Mix(Color32 a, Color32 b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), 255);
 
     private static SceneObject HelmetSkinModel(string aName, Color32 c, Transform? parent)
     {

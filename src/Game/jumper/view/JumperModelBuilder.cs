@@ -129,21 +129,26 @@ public static class JumperModelBuilder
     {
         const int BOOTS = 0, SKIN = 1, GLOVES = 2, SUIT = 3, SHIRT = 4;
         var down = -Vector3.UnitY;
-        // Torso: hips, belly, chest and shoulders as overlapping tubes, wider than deep.
-        b.Part(SUIT, skelet, s => s.Ellipsoid(new Vector3(0, -0.02f, 0), new Vector3(0.105f, 0.12f, 0.165f)));
-        b.Part(SUIT, spine, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.17f, 0), 0.15f, 0.15f, 0.68f, 1.0f, 16, 4));
-        b.Part(SUIT, spine1, s => s.Limb(new Vector3(0, 0, 0), new Vector3(0, 0.16f, 0), 0.15f, 0.165f, 0.7f, 1.05f, 16, 4));
-        b.Part(SUIT, spine2, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.12f, 0), 0.165f, 0.13f, 0.68f, 1.25f, 16, 4));
+        // An athlete's build: a narrow waist under a broad chest and shoulders, muscles that swell along the
+        // limbs and narrow at the joints.
+        b.Part(SUIT, skelet, s => s.Ellipsoid(new Vector3(0.005f, -0.02f, 0), new Vector3(0.105f, 0.12f, 0.16f)));
+        b.Part(SUIT, spine, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.17f, 0), 0.15f, 0.15f, Swell(0.65f, -0.07f, 0.3f), 0.66f, 0.94f, 16, 5));
+        b.Part(SUIT, spine1, s => s.Limb(new Vector3(0, 0, 0), new Vector3(0, 0.16f, 0), 0.15f, 0.165f, 0.7f, 1.08f, 16, 4));
+        b.Part(SUIT, spine2, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.12f, 0), 0.165f, 0.13f, 0.68f, 1.38f, 16, 4));
         // The bib over the chest and belly: v 0 at the hem, 1 at the neck.
-        b.Part(SHIRT, spine1, s => s.Limb(new Vector3(0, -0.04f, 0), new Vector3(0, 0.16f, 0), 0.158f, 0.173f, 0.7f, 1.05f, 20, 4, 0f, 0.6f, caps: false));
-        b.Part(SHIRT, spine2, s => s.Limb(new Vector3(0, -0.01f, 0), new Vector3(0, 0.1f, 0), 0.173f, 0.15f, 0.69f, 1.2f, 20, 3, 0.6f, 1f, caps: false));
-        b.Part(SKIN, neck, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.08f, 0), 0.05f, 0.048f, 1, 1, 10, 2));
-        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.005f, 0.1f, 0), new Vector3(0.1f, 0.118f, 0.088f)));
-        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.1f, 0.075f, 0), new Vector3(0.02f, 0.03f, 0.018f), 8, 6));
+        b.Part(SHIRT, spine1, s => s.Limb(new Vector3(0, -0.04f, 0), new Vector3(0, 0.16f, 0), 0.158f, 0.173f, 0.7f, 1.1f, 20, 4, 0f, 0.6f, caps: false));
+        b.Part(SHIRT, spine2, s => s.Limb(new Vector3(0, -0.01f, 0), new Vector3(0, 0.1f, 0), 0.173f, 0.15f, 0.69f, 1.34f, 20, 3, 0.6f, 1f, caps: false));
+        b.Part(SKIN, neck, s => s.Limb(new Vector3(0, -0.02f, 0), new Vector3(0, 0.08f, 0), 0.052f, 0.046f, 1, 1, 10, 2));
+        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.005f, 0.1f, 0), new Vector3(0.096f, 0.115f, 0.085f)));
+        // Nose and jaw.
+        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.098f, 0.078f, 0), new Vector3(0.022f, 0.03f, 0.017f), 8, 6));
+        b.Part(SKIN, head, s => s.Ellipsoid(new Vector3(-0.045f, 0.035f, 0), new Vector3(0.06f, 0.04f, 0.07f), 12, 6));
         foreach (var leg in new[] { l, r })
         {
-            b.Part(SUIT, leg[0], s => s.Limb(Vector3.Zero, down * 0.43f, 0.085f, 0.06f, 1.05f, 1, 14, 5));
-            b.Part(SUIT, leg[1], s => s.Limb(Vector3.Zero, down * 0.24f, 0.06f, 0.052f, 1.05f, 1, 12, 4));
+            // Thigh: the quadriceps swell above the middle, the knee is slim.
+            b.Part(SUIT, leg[0], s => s.Limb(Vector3.Zero, down * 0.43f, 0.085f, 0.058f, Swell(0.3f, 0.14f, 0.28f), 1.08f, 1, 14, 8));
+            // Calf: the muscle high at the back of the shin.
+            b.Part(SUIT, leg[1], s => s.Limb(Vector3.Zero, down * 0.24f, 0.058f, 0.05f, Swell(0.4f, 0.18f, 0.3f), 1.1f, 0.95f, 12, 6));
             // Boot: the shaft on the calf, the shell on the foot.
             b.Part(BOOTS, leg[1], s => s.Limb(down * 0.2f, down * 0.39f, 0.062f, 0.066f, 1.1f, 1, 12, 3));
             b.Part(BOOTS, leg[2], s => s.Ellipsoid(new Vector3(-0.045f, -0.045f, 0), new Vector3(0.165f, 0.06f, 0.058f), 14, 8));
@@ -152,9 +157,19 @@ public static class JumperModelBuilder
         {
             float side = arm == la ? -1 : 1;
             b.Part(SUIT, arm[0], s => s.Limb(new Vector3(0, 0, -side * 0.02f), new Vector3(0, -0.01f, side * 0.17f), 0.06f, 0.058f, 1, 1, 10, 2));
-            b.Part(SUIT, arm[1], s => s.Limb(Vector3.Zero, down * 0.29f, 0.058f, 0.048f, 1, 1, 12, 4));
-            b.Part(SUIT, arm[2], s => s.Limb(Vector3.Zero, down * 0.26f, 0.046f, 0.04f, 1, 1, 12, 4));
+            // The shoulder's round cap over the arm's root.
+            b.Part(SUIT, arm[0], s => s.Ellipsoid(new Vector3(0, -0.03f, side * 0.19f), new Vector3(0.066f, 0.07f, 0.06f), 12, 8));
+            // Upper arm: deltoid near the shoulder, biceps in the middle.
+            b.Part(SUIT, arm[1], s => s.Limb(Vector3.Zero, down * 0.29f, 0.056f, 0.044f, t => Swell(0.15f, 0.1f, 0.18f)(t) + 0.07f * MathF.Exp(-MathF.Pow((t - 0.55f) / 0.2f, 2)), 1.05f, 1, 12, 7));
+            // Forearm: full below the elbow, slim at the wrist.
+            b.Part(SUIT, arm[2], s => s.Limb(Vector3.Zero, down * 0.26f, 0.046f, 0.034f, Swell(0.25f, 0.14f, 0.25f), 1, 1.05f, 12, 6));
             b.Part(GLOVES, arm[3], s => s.Ellipsoid(new Vector3(-0.005f, -0.07f, 0), new Vector3(0.045f, 0.085f, 0.03f), 10, 8));
+            // The thumb.
+            b.Part(GLOVES, arm[3], s => s.Limb(new Vector3(-0.03f, -0.03f, 0), new Vector3(-0.05f, -0.08f, 0), 0.016f, 0.013f, 1, 1, 8, 2));
         }
     }
+
+    /// <summary>A radius factor along a limb: 1 plus a bump of <paramref name="aAmount"/> centred at <paramref name="aPeak"/>.</summary>
+    private static Func<float, float> Swell(float aPeak, float aAmount, float aWidth) =>
+        t => 1f + aAmount * MathF.Exp(-MathF.Pow((t - aPeak) / aWidth, 2));
 }

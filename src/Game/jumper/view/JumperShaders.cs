@@ -92,7 +92,10 @@ public static class JumperShaders
             float spec = pow(max(dot(n, normalize(toSun + v)), 0.0), 24.0) * _Gloss;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.25;
             float k = max(_jumperLightIntensity_g, 0.0);
-            vec3 color = albedo.rgb * (_AmbientColor.rgb + _SunColor.rgb * ndl) * k + (_SunColor.rgb * spec + rim * _AmbientColor.rgb) * k;
+            // The white snow below throws light back up: faces turned sideways or down get a share of it, so
+            // the suit keeps its colour against the snow instead of going black.
+            vec3 bounce = (_AmbientColor.rgb + _SunColor.rgb * 0.25) * 0.5 * clamp(0.6 - 0.4 * n.y, 0.0, 1.0);
+            vec3 color = albedo.rgb * (_AmbientColor.rgb + _SunColor.rgb * ndl + bounce) * k + (_SunColor.rgb * spec + rim * _AmbientColor.rgb) * k;
             if (_FogParams.z > 0.5)
             {
                 float d = distance(fragWorldPos, _CameraPosition);

@@ -22,8 +22,19 @@ public sealed class ShapeData
     /// the cross-section stretched by <paramref name="depth"/> along x (front-back) and
     /// <paramref name="width"/> along z; v from <paramref name="v0"/> at a to <paramref name="v1"/> at b.
     /// </summary>
-    public ShapeData Limb(Vector3 a, Vector3 b, float r0, float r1, float depth = 1, float width = 1, int sides = 14, int rings = 6, float v0 = 0, float v1 = 1, bool caps = true)
+    public ShapeData Limb(Vector3 a, Vector3 b, float r0, float r1, float depth = 1, float width = 1, int sides = 14, int rings = 6, float v0 = 0, float v1 = 1, bool caps = true) =>
+        Limb(a, b, r0, r1, null, depth, width, sides, rings, v0, v1, caps);
+
+    /// <summary>
+    /// A limb whose radius also follows <paramref name="shape"/>: a factor on the straight taper at each point
+    /// along it (0 at a, 1 at b), so a thigh swells over the quadriceps and narrows to the knee.
+    /// </summary>
+    public ShapeData Limb(Vector3 a, Vector3 b, float r0, float r1, Func<float, float>? shape, float depth = 1, float width = 1, int sides = 14, int rings = 6, float v0 = 0, float v1 = 1, bool caps = true)
     {
+        float baseR0 = r0, baseR1 = r1;
+        float Radius(float t) => (baseR0 + (baseR1 - baseR0) * t) * (shape?.Invoke(t) ?? 1f);
+        r0 = Radius(0f);
+        r1 = Radius(1f);
         var axis = b - a;
         float len = axis.Length();
         var dir = axis / len;
@@ -43,7 +54,7 @@ public sealed class ShapeData
         for (int i = 0; i <= rings; i++)
         {
             float t = i / (float)rings;
-            profile.Add((t * len, r0 + (r1 - r0) * t, v0 + (v1 - v0) * t));
+            profile.Add((t * len, Radius(t), v0 + (v1 - v0) * t));
         }
         for (int i = 1; i <= capRings; i++)
         {

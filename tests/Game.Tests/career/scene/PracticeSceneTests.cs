@@ -65,6 +65,18 @@ public class PracticeSceneTests
     }
 
     [Fact]
+    public void The_player_sits_on_the_gate_in_the_practice_bib()
+    {
+        using var p = new Practice();
+        p.RunUntil(JumpPhase.Waiting, 60);
+        p.host.RunFrames(2);
+        var bib = SkiJump.Jumper.View.JumperShirtManager.Instance!.shirtTextureToKeepAlive;
+        Assert.NotNull(bib);
+        var body = p.jumper.transform.Find(SkiJump.Jumper.View.JumperModelBuilder.BODY_PATH)!.gameObject.GetComponent<Engine.Rendering.Renderer>()!;
+        Assert.Same(bib, body.sharedMaterials[4]!.GetTexture("_ShirtTex_g"));
+    }
+
+    [Fact]
     public void The_camera_glides_to_the_in_run_start_in_two_seconds_and_a_new_seat_cancels_the_glide()
     {
         using var p = new Practice();

@@ -451,11 +451,11 @@ public sealed class FlightHUD : Component
         var view = root.gameObject.AddComponent<UiView>(v => { v.showDuration = 0f; v.hideDuration = 0f; });
         var left = BuildButton(root, "left button", true);
         var right = BuildButton(root, "right button", false);
-        var distance = Ui.Label("distance", root, "", 44, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
+        var distance = Ui.Label("distance", root, "", 44, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f).WithBacking(HudColors.Backing);
         distance.rectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(600, 60));
-        var time = Ui.Label("time", root, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
+        var time = Ui.Label("time", root, "", 40, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f).WithBacking(HudColors.Backing);
         time.rectTransform.Place(new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(900, 60));
-        var landing = Ui.Label("landing", root, "", 30, TextAnchor.MiddleCenter, HudColors.Bad).WithOutline(HudColors.Outline, 3f);
+        var landing = Ui.Label("landing", root, "", 30, TextAnchor.MiddleCenter, HudColors.Bad).WithOutline(HudColors.Outline, 3f).WithBacking(HudColors.Backing);
         landing.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 125), new Vector2(900, 60));
         var balance = Ui.Image("balance", root, new Color32(0, 0, 0, 90));
         balance.rectTransform.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(500, 30));

@@ -25,6 +25,9 @@ public static class HudColors
     /// <summary>The dark rim around HUD texts, so they read on snow and on sky.</summary>
     public static readonly Color32 Outline = new(8, 16, 36, 230);
 
+    /// <summary>The panel behind a result text (distance, time, verdict), so it reads on bright snow.</summary>
+    public static readonly Color32 Backing = new(8, 18, 40, 165);
+
     /// <summary>The thumb buttons' face: dark and translucent, visible against snow.</summary>
     public static readonly Color32 ButtonFace = new(16, 32, 64, 120);
 

@@ -180,7 +180,7 @@ public sealed class PushHUD : Component
         centre.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 40));
         var indicator = Ui.Image("indicator", bar, Color32.White);
         indicator.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12, 60));
-        var precision = Ui.Label("precision", bar, "", 48, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f);
+        var precision = Ui.Label("precision", bar, "", 48, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline, 3f).WithBacking(HudColors.Backing);
         precision.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 75), new Vector2(300, 60));
         var hud = root.gameObject.AddComponent<PushHUD>(h =>
         {
