@@ -62,7 +62,7 @@ public static class HillSceneBuilder
         trees.SetFloat("_DynamicLights", 0f);
         BuildTrees(g, root, trees);
         BuildFloodlights(g, root, coloured, lamps, glow);
-        var weather = HillSceneryRuntime.Build(root, aHill, look.directionalLightRotation, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k), out var snowTrail);
+        var weather = HillSceneryRuntime.Build(root, aHill, look, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k), out var snowTrail);
 
         return new HillSet
         {

@@ -25,11 +25,11 @@ public static class HillSceneryRuntime
     public const float FLOODLIGHT_INTENSITY = 0.8f;
     public const float FLOODLIGHT_ANGLE = 120f;
 
-    public static WeatherManager Build(Transform aRoot, HillData aHill, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange, out SnowTrail aSnowTrail)
+    public static WeatherManager Build(Transform aRoot, HillData aHill, HillLook aLook, string aContentRoot, int aFloodlightRange, out SnowTrail aSnowTrail)
     {
         string aHillId = aHill.file.id;
         var sun = new SceneObject(SUN_OBJECT, aRoot).transform;
-        sun.rotation = Engine.Scenes.EulerMath.FromEuler(aSunRotation);
+        sun.rotation = Engine.Scenes.EulerMath.FromEuler(aLook.directionalLightRotation);
 
         // The shader catalogue and the render cameras start before the bakes that use them.
         new SceneObject("Shaders", aRoot).AddComponent<ShaderManager>();
@@ -42,8 +42,14 @@ public static class HillSceneryRuntime
 
         var presets = WeatherPresetFile.Load(aContentRoot, aHillId);
         var o = new SceneObject(WEATHER_OBJECT, aRoot);
-        o.AddComponent<GlobalLightManager>(l => l.directionalLight = sun);
-        o.AddComponent<GlobalFogManager>();
+        var light = o.AddComponent<GlobalLightManager>(l => l.directionalLight = sun);
+        var fog = o.AddComponent<GlobalFogManager>();
+        // The hill's own look is published by the same managers until the first preset is applied.
+        aLook.HandTo(light, fog);
+        light.ApplyGlobalShaderParams();
+        fog.ApplyGlobalShaderParams();
+        WeatherManager.PublishShadowAndSun(aLook.jumperShadowOnHill, aLook.jumperShadowOnSkiJump, sun.eulerAngles, aLook.jumperShadowLightRotation);
+        Shader.SetGlobalFloat("_WindSpeed_g", 0f);
         o.AddComponent<LightmapLinker>();
         foreach (var p in presets.presets) AddPreset(o.transform, aRoot, p);
         var weather = o.AddComponent<WeatherManager>(w => w.initialWeather = INITIAL_WEATHER);

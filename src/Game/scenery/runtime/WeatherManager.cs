@@ -151,12 +151,8 @@ public sealed class WeatherManager : Singleton<WeatherManager>
         // Sky.
         if (aWeather.skyBox != null) RenderSettings.skybox = aWeather.skyBox;
 
-        Shader.SetGlobalFloat("_JumperShadowHillIntensity_g", s.jumperShadowOnHill);
-        Shader.SetGlobalFloat("_JumperShadowSkiJumpIntensity_g", s.jumperShadowOnSkiJump);
         var sun = _globalLightManager?.directionalLight;
-        var sunAngles = sun != null ? sun.eulerAngles : Vector3.Zero;
-        Shader.SetGlobalVector("_DirectionalLightRotation_g", new Vector4(sunAngles, 0f));
-        Shader.SetGlobalVector("_JumperShadowLightRotation_g", new Vector4(s.JumperShadowLightRotation, 0f));
+        PublishShadowAndSun(s.jumperShadowOnHill, s.jumperShadowOnSkiJump, sun != null ? sun.eulerAngles : Vector3.Zero, s.JumperShadowLightRotation);
 
         if (_globalLightManager is { } light)
         {
@@ -220,6 +216,15 @@ public sealed class WeatherManager : Singleton<WeatherManager>
         }
 
         GetComponent<LightmapLinker>()?.Link();
+    }
+
+    /// <summary>The jumper shadow's strengths and light direction and the sun's rotation (Euler degrees) as globals.</summary>
+    public static void PublishShadowAndSun(float aOnHill, float aOnSkiJump, Vector3 aSunAngles, Vector3 aJumperShadowLightRotation)
+    {
+        Shader.SetGlobalFloat("_JumperShadowHillIntensity_g", aOnHill);
+        Shader.SetGlobalFloat("_JumperShadowSkiJumpIntensity_g", aOnSkiJump);
+        Shader.SetGlobalVector("_DirectionalLightRotation_g", new Vector4(aSunAngles, 0f));
+        Shader.SetGlobalVector("_JumperShadowLightRotation_g", new Vector4(aJumperShadowLightRotation, 0f));
     }
 
     /// <summary>The game value "graphicsQuality" (2 while the game data is not loaded).</summary>
