@@ -148,6 +148,59 @@ public class WindowRenderTests
     }
 
     [SkippableFact]
+    public void A_mesh_hands_its_tangents_to_the_shader_and_one_without_gets_the_default()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var shader = new Shader("Test/Tangents", """
+            #version 330
+            in vec3 vertexPosition;
+            in vec4 vertexTangent;
+            uniform mat4 mvp;
+            out vec4 fragTangent;
+            void main() { fragTangent = vertexTangent; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+            """, """
+            #version 330
+            in vec4 fragTangent;
+            out vec4 finalColor;
+            void main() { finalColor = vec4(fragTangent.xyz * 0.5 + 0.5, 1.0); }
+            """);
+        var camObj = new SceneObject("Camera");
+        camObj.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 2;
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = new ColorF(0, 0, 0);
+        });
+        camObj.transform.position = new Vector3(0, 0, -5);
+        Mesh Quad(float aX)
+        {
+            var m = MeshBuilder.Box(new Vector3(1, 1, 0.1f));
+            var v = m.vertices;
+            for (int i = 0; i < v.Length; i++) v[i] += new Vector3(aX, 0, 0);
+            m.SetVertices(v);
+            return m;
+        }
+        var with = Quad(-1.2f);
+        with.tangents = Enumerable.Repeat(new Vector4(0, 0, -1, 1), with.vertexCount).ToArray();
+        var without = Quad(1.2f);
+        foreach (var mesh in new[] { with, without })
+        {
+            var o = new SceneObject(mesh == with ? "With" : "Without");
+            o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+            o.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(shader));
+        }
+        host.RunFrame();
+        var (w, h, rgba) = host.ReadScreen();
+        var a = Pixel(rgba, w, w / 2 - (int)(1.2f * h / 4), h / 2);
+        var b = Pixel(rgba, w, w / 2 + (int)(1.2f * h / 4), h / 2);
+        Assert.True(a.R is > 120 and < 136 && a.G is > 120 and < 136 && a.B < 8, $"the tangent (0, 0, -1) drew {a}");
+        Assert.True(b.R > 248 && b.G is > 120 and < 136 && b.B is > 120 and < 136, $"the default tangent (1, 0, 0) drew {b}");
+    }
+
+    [SkippableFact]
     public void Missing_or_broken_shader_fails_loudly_with_its_name()
     {
         Skip.IfNot(DesktopHost.DisplayAvailable);

@@ -9,7 +9,7 @@ namespace Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// Executes render lists with raylib's low-level GL layer: one VAO per mesh (attribute slots as raylib binds
-/// them: 0 position, 1 uv, 2 normal, 3 colour, 5 second uv), one program per shader, textures uploaded on
+/// them: 0 position, 1 uv, 2 normal, 3 colour, 4 tangent, 5 second uv), one program per shader, textures uploaded on
 /// first use and again after each change. Matrices are transposed on upload because GLSL multiplies column
 /// vectors while System.Numerics multiplies row vectors. GPU copies belong to the window they were made in;
 /// after it closes they are dropped without GL calls.
@@ -502,6 +502,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Buffer(data.Nrm, 2, 3, GlFloat, false, m.IsDynamic),
                 Buffer(data.Col, 3, 4, GlUnsignedByte, true, m.IsDynamic),
                 Buffer(data.Uv2, 5, 2, GlFloat, false, m.IsDynamic),
+                Buffer(data.Tan, 4, 4, GlFloat, false, m.IsDynamic),
             ];
             fixed (ushort* p = indices) g.Ebo = Rlgl.LoadVertexBufferElement(p, Math.Max(1, indices.Length) * sizeof(ushort), m.IsDynamic);
             Rlgl.DisableVertexArray();
@@ -513,7 +514,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         // The mesh's stream versions this copy holds.
-        private int _pos, _nrm, _uv, _uv2, _col, _idx;
+        private int _pos, _nrm, _tan, _uv, _uv2, _col, _idx;
 
         /// <summary>
         /// Rewrites in place only the streams that changed, straight from the mesh's arrays, when the vertex and
@@ -523,10 +524,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             int n = m.vertexCount;
             if (n != VertexCount) return false;
-            bool pos = _pos != m.PositionsVersion, nrm = _nrm != m.NormalsVersion, uv = _uv != m.UvVersion,
+            bool pos = _pos != m.PositionsVersion, nrm = _nrm != m.NormalsVersion, tan = _tan != m.TangentsVersion, uv = _uv != m.UvVersion,
                 uv2 = _uv2 != m.Uv2Version, col = _col != m.ColorsVersion, idx = _idx != m.IndicesVersion;
             // The second uvs stand in for missing ones with a copy of the first, so a change of the first needs both.
-            if ((nrm && m.Normals.Length != n) || (uv && (m.Uv.Length != n || m.Uv2.Length != n)) || (uv2 && m.Uv2.Length != n) || (col && m.Colors.Length != n)) return false;
+            if ((nrm && m.Normals.Length != n) || (tan && m.Tangents.Length != n) || (uv && (m.Uv.Length != n || m.Uv2.Length != n)) || (uv2 && m.Uv2.Length != n) || (col && m.Colors.Length != n)) return false;
             if (idx)
             {
                 int total = 0;
@@ -538,6 +539,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (nrm) Update(Vbos[2], m.Normals);
             if (col) Update(Vbos[3], m.Colors);
             if (uv2) Update(Vbos[4], m.Uv2);
+            if (tan) Update(Vbos[5], m.Tangents);
             if (idx)
             {
                 var indices = Indices(m, out var ranges);
@@ -555,6 +557,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             Version = m.Version;
             _pos = m.PositionsVersion;
             _nrm = m.NormalsVersion;
+            _tan = m.TangentsVersion;
             _uv = m.UvVersion;
             _uv2 = m.Uv2Version;
             _col = m.ColorsVersion;
@@ -575,7 +578,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             fixed (T* p = data) Rlgl.UpdateVertexBuffer(vbo, p, data.Length * sizeof(T), 0);
         }
 
-        private static (Vector3[] Pos, Vector2[] Uv, Vector3[] Nrm, Color32[] Col, Vector2[] Uv2) Streams(Mesh m, out ushort[] indices, out (int, int)[] ranges)
+        private static (Vector3[] Pos, Vector2[] Uv, Vector3[] Nrm, Color32[] Col, Vector2[] Uv2, Vector4[] Tan) Streams(Mesh m, out ushort[] indices, out (int, int)[] ranges)
         {
             int n = m.vertexCount;
             var pos = m.Positions.ToArray();
@@ -583,8 +586,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             var nrm = m.Normals.Length == n ? m.Normals.ToArray() : Enumerable.Repeat(Vector3.UnitY, n).ToArray();
             var col = m.Colors.Length == n ? m.Colors.ToArray() : Enumerable.Repeat(Color32.White, n).ToArray();
             var uv2 = m.Uv2.Length == n ? m.Uv2.ToArray() : uv;
+            var tan = m.Tangents.Length == n ? m.Tangents.ToArray() : Enumerable.Repeat(new Vector4(1, 0, 0, 1), n).ToArray();
             indices = Indices(m, out ranges);
-            return (pos, uv, nrm, col, uv2);
+            return (pos, uv, nrm, col, uv2, tan);
         }
 
         /// <summary>Every sub-mesh's indices in GPU winding, one after the other, and each one's range.</summary>
