@@ -92,6 +92,17 @@ public sealed class Mesh : RenderResource
         Touch();
     }
 
+    /// <summary>Rewrites the colours in place; their count must be the vertex count.</summary>
+    public void SetColors(ReadOnlySpan<Color32> value)
+    {
+        if (value.Length != _vertices.Length)
+            throw new ArgumentException($"Mesh \"{name}\": {value.Length} colours for {_vertices.Length} vertices.", nameof(value));
+        if (_colors.Length != value.Length) _colors = new Color32[value.Length];
+        value.CopyTo(_colors);
+        ColorsVersion++;
+        Touch();
+    }
+
     /// <summary>Rewrites the normals in place; their count must be the vertex count.</summary>
     public void SetNormals(ReadOnlySpan<Vector3> value)
     {
