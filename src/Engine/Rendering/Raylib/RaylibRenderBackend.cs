@@ -189,7 +189,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var uniforms = item.Shader.Uniforms;
         Span<uint> textureIds = uniforms.Count <= 32 ? stackalloc uint[uniforms.Count] : new uint[uniforms.Count];
         for (int i = 0; i < uniforms.Count; i++)
-            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0) textureIds[i] = TextureId(item.ValueAt(i).Texture);
+            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0)
+                textureIds[i] = shader.IsCube[i] ? CubeId(item.ValueAt(i).Texture) : TextureId(item.ValueAt(i).Texture);
+        uint cubeUnits = 0;
 
         Rlgl.EnableShader(shader.Program.Id);
         int unit = 0;
@@ -239,7 +241,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 case ShaderValueKind.Texture:
                 {
                     Rlgl.ActiveTextureSlot(unit);
-                    Rlgl.EnableTexture(textureIds[i]);
+                    if (shader.IsCube[i])
+                    {
+                        Rlgl.EnableTextureCubemap(textureIds[i]);
+                        cubeUnits |= 1u << Math.Min(unit, 31);
+                    }
+                    else Rlgl.EnableTexture(textureIds[i]);
                     if (!shader.Known[i])
                     {
                         int slot = unit;
@@ -259,7 +266,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (int s = unit - 1; s >= 0; s--)
         {
             Rlgl.ActiveTextureSlot(s);
-            Rlgl.DisableTexture();
+            if ((cubeUnits & (1u << Math.Min(s, 31))) != 0) Rlgl.DisableTextureCubemap();
+            else Rlgl.DisableTexture();
         }
         Rlgl.ActiveTextureSlot(0);
     }
@@ -279,7 +287,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         var locs = new int[s.Uniforms.Count];
         for (int i = 0; i < locs.Length; i++) locs[i] = Raylib.GetShaderLocation(program, s.Uniforms[i].Name);
-        var gp = new GpuProgram(this, program, locs);
+        var gp = new GpuProgram(this, program, locs, s.Uniforms.Select(u => u.GlslType == "samplerCube").ToArray());
         s.Gpu = gp;
         return gp;
     }
@@ -341,6 +349,53 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The GPU cube of a cube map (made on first use); 0, an empty cube, for anything else.</summary>
+    private uint CubeId(Texture? t) => t is Cubemap { IsDestroyed: false } c ? Cube(c).Id : 0;
+
+    private GpuCube Cube(Cubemap c)
+    {
+        var g = Own<GpuCube>(c);
+        if (g != null) return g;
+        uint id = Rlgl.LoadTextureCubemap(null, c.size, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"Could not create the cube map {c} ({c.size}).");
+        uint fbo = Rlgl.LoadFramebuffer();
+        g = new GpuCube(this, id, fbo);
+        c.Gpu = g;
+        return g;
+    }
+
+    public void CopyToCubemapFace(RenderTexture source, Cubemap destination, int face)
+    {
+        if (!Alive) return;
+        if ((uint)face > 5) throw new ArgumentOutOfRangeException(nameof(face), $"A cube has faces 0 to 5, not {face}.");
+        if (GlFunctions.BindFramebuffer == null || GlFunctions.BlitFramebuffer == null) return;
+        Rlgl.DrawRenderBatchActive();
+        var src = RenderTarget(source);
+        var cube = Cube(destination);
+        Rlgl.FramebufferAttach(cube.Fbo, cube.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + face, 0);
+        GlFunctions.BindFramebuffer(GlFunctions.GL_READ_FRAMEBUFFER, src.Rt.Id);
+        GlFunctions.BindFramebuffer(GlFunctions.GL_DRAW_FRAMEBUFFER, cube.Fbo);
+        int n = destination.size;
+        // Targets hold their bottom row first; a cube face is read top row first: the copy flips it.
+        GlFunctions.BlitFramebuffer(0, 0, source.width, source.height, 0, n, n, 0, GlFunctions.GL_COLOR_BUFFER_BIT, GlFunctions.GL_LINEAR);
+        GlFunctions.BindFramebuffer(GlFunctions.GL_FRAMEBUFFER, 0);
+        destination.FacesDrawn++;
+    }
+
+    private sealed class GpuCube(RaylibRenderBackend owner, uint id, uint fbo) : IOwned
+    {
+        public RaylibRenderBackend Owner { get; } = owner;
+        public uint Id { get; } = id;
+        public uint Fbo { get; } = fbo;
+
+        public void Dispose()
+        {
+            if (!Owner.Alive) return;
+            Rlgl.UnloadFramebuffer(Fbo);
+            Rlgl.UnloadTexture(Id);
+        }
+    }
+
     /// <summary>The GPU texture of a render target, for drawing it in the UI; 0 for a released target.</summary>
     internal uint TargetTextureId(RenderTexture t)
     {
@@ -380,11 +435,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         RaylibRenderBackend Owner { get; }
     }
 
-    private sealed class GpuProgram(RaylibRenderBackend owner, RlShader program, int[] locations) : IOwned
+    private sealed class GpuProgram(RaylibRenderBackend owner, RlShader program, int[] locations, bool[] cubes) : IOwned
     {
         public RaylibRenderBackend Owner { get; } = owner;
         public RlShader Program { get; } = program;
         public int[] Locations { get; } = locations;
+        /// <summary>Which uniforms are cube samplers.</summary>
+        public bool[] IsCube { get; } = cubes;
         /// <summary>The value last sent to each uniform, and whether one was sent.</summary>
         public ShaderValue[] Last { get; } = new ShaderValue[locations.Length];
         public bool[] Known { get; } = new bool[locations.Length];
