@@ -62,6 +62,7 @@ public static class HillSceneryRuntime
             r.nearShadowCameraViewBoundsObjects = bounds;
         });
         AddBakes(aRoot);
+        AddReflectionProbe(aRoot, aHill);
 
         // The ski track lies in world positions: its object stays at the origin, outside the hill's root.
         var trailMaterial = new Material(Shader.Find(HillShaders.SNOW_TRAIL)) { name = "Snow trail", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
@@ -141,6 +142,27 @@ public static class HillSceneryRuntime
         });
         placer.UpdateLights();
         o.AddComponent<PointLights>().UpdateLights();
+    }
+
+    public const string REFLECTION_PROBE_OBJECT = "ReflectionProbe";
+    public const int REFLECTION_PROBE_RESOLUTION = 64;
+
+    /// <summary>
+    /// The hill's reflection probe, above the middle of the in-run, serving the whole hill: the weather renders
+    /// it again with every preset it applies.
+    /// </summary>
+    private static void AddReflectionProbe(Transform aRoot, HillData aHill)
+    {
+        var pts = aHill.file.inrunProfile;
+        var mid = pts.Length > 0 ? pts[pts.Length / 2] : [0f, 0f];
+        var o = new SceneObject(REFLECTION_PROBE_OBJECT, aRoot);
+        o.transform.position = new Vector3(mid[0], mid[1] + 4f, 0f);
+        o.AddComponent<ReflectionProbe>(p =>
+        {
+            p.resolution = REFLECTION_PROBE_RESOLUTION;
+            p.size = new Vector3(2000f, 2000f, 2000f);
+            p.farClipPlane = 1500f;
+        });
     }
 
     /// <summary>Terrain texture size of the scene-start bakes; the ski jump's light map is 2048 as its component says.</summary>
