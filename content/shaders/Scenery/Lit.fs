@@ -77,8 +77,13 @@ void main()
         float blob = 1.0 - smoothstep(0.0, _BlobShadow.w * (1.0 + bh * 0.05), length(dxz));
         direct *= 1.0 - blob * 0.6 * clamp(1.0 - bh / 30.0, 0.0, 1.0);
     }
-    direct *= texture(_ShadowMaskTex, fragTexCoord2).r;
-    float ao = texture(_AmbientOcclusionTex, fragTexCoord2).r;
+    // The shadow mask and the occlusion come with a light map (the linker sets all three together).
+    float ao = 1.0;
+    if (_UseLightmap > 0.5)
+    {
+        direct *= texture(_ShadowMaskTex, fragTexCoord2).r;
+        ao = texture(_AmbientOcclusionTex, fragTexCoord2).r;
+    }
     float treeFactor = mix(1.0, _TreeLightFactorMultiplier_g, _Tree);
     float occlusion = mix(1.0, ao, clamp(_OcclusionIntensity_g * mix(1.0, _TreeOcclusionFactorMultiplier_g, _Tree) / 0.35, 0.0, 1.0));
     vec3 sun = _LightColor_g.rgb * _LightIntensity_g * direct * treeFactor;

@@ -112,6 +112,50 @@ public class WindowRenderTests
     }
 
     [SkippableFact]
+    public void The_smoothing_pass_blends_hard_edges_and_leaves_flat_areas_alone()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        (int Partial, Color32 Inside, Color32 Outside) Edges(bool aSmooth)
+        {
+            using var host = Open();
+            DesktopRenderer.Attach(host);
+            QualitySettings.fxaa = aSmooth;
+            var camObj = new SceneObject("Camera");
+            camObj.AddComponent<Camera>(c =>
+            {
+                c.orthographic = true;
+                c.orthographicSize = 2;
+                c.clearFlags = CameraClearFlags.SolidColor;
+                c.backgroundColor = new ColorF(0, 0, 0);
+            });
+            camObj.transform.position = new Vector3(0, 0, -5);
+            var box = new SceneObject("Box");
+            box.transform.eulerAngles = new Vector3(0, 0, 17);
+            box.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
+            box.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 1, 1) });
+            host.RunFrame();
+            host.RunFrame();
+            var (w, h, rgba) = host.ReadScreen();
+            int partial = 0;
+            for (int i = 0; i < rgba.Length; i += 4)
+                if (rgba[i] is > 20 and < 235) partial++;
+            return (partial, Pixel(rgba, w, w / 2, h / 2), Pixel(rgba, w, 4, 4));
+        }
+
+        try
+        {
+            Assert.Equal(0, Edges(false).Partial);
+            var smooth = Edges(true);
+            Assert.True(smooth.Partial > 100, $"only {smooth.Partial} edge pixels were blended");
+            Assert.Equal((new Color32(255, 255, 255), new Color32(0, 0, 0)), (smooth.Inside, smooth.Outside));
+        }
+        finally
+        {
+            QualitySettings.fxaa = false;
+        }
+    }
+
+    [SkippableFact]
     public void A_dynamic_mesh_rewritten_in_place_draws_where_it_now_is()
     {
         Skip.IfNot(DesktopHost.DisplayAvailable);

@@ -405,17 +405,46 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         return g.Rt.Texture.Id;
     }
 
-    /// <summary>Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up).</summary>
-    internal void DrawToScreen(RenderTexture source)
+    private RlShader? _fxaa;
+    private int _fxaaTexel = -1;
+
+    /// <summary>
+    /// Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up), through
+    /// the edge-smoothing pass when <paramref name="aSmooth"/>.
+    /// </summary>
+    internal void DrawToScreen(RenderTexture source, bool aSmooth = false)
     {
         if (!Alive) return;
         var rt = RenderTarget(source);
         Rlgl.DrawRenderBatchActive();
         Raylib.SetTextureFilter(rt.Rt.Texture, TextureFilter.Bilinear);
         int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        if (aSmooth)
+        {
+            var fxaa = Fxaa();
+            Raylib.BeginShaderMode(fxaa);
+            var texel = new Vector2(1f / source.width, 1f / source.height);
+            Raylib.SetShaderValue(fxaa, _fxaaTexel, texel, ShaderUniformDataType.Vec2);
+        }
         // Render targets are stored bottom row first: a negative source height flips them upright.
         Raylib.DrawTexturePro(rt.Rt.Texture, new Rectangle(0, 0, source.width, -source.height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (aSmooth) Raylib.EndShaderMode();
+    }
+
+    /// <summary>The edge-smoothing program, compiled on first use for this window.</summary>
+    private RlShader Fxaa()
+    {
+        if (_fxaa is { } s) return s;
+        var program = Raylib.LoadShaderFromMemory(BuiltinShaders.FxaaVertexSource, BuiltinShaders.FxaaFragmentSource);
+        if (program.Id == 0 || program.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"Shader \"{BuiltinShaders.FxaaName}\" failed to compile or link.");
+            throw new ShaderCompileException(BuiltinShaders.FxaaName);
+        }
+        _fxaaTexel = Raylib.GetShaderLocation(program, "_TexelSize");
+        _fxaa = program;
+        return program;
     }
 
     private GpuTarget RenderTarget(RenderTexture t)

@@ -58,6 +58,9 @@ public class WeatherWindowTests
             foreach (int q in new[] { 0, 3 })
             {
                 quality.Apply(q);
+                // Quality 3 smooths its edges: by samples on a GPU, by one pass where the GPU is emulated.
+                Assert.Equal((q == 3 && GraphicsDevice.isSoftwareRenderer, q == 3 && !GraphicsDevice.isSoftwareRenderer ? 2 : 0),
+                    (QualitySettings.fxaa, QualitySettings.antiAliasing));
                 for (int i = 0; i < 3; i++) host.RunFrame();
                 host.SaveScreenshot(Path.Combine(ArtifactFolder, "vuzeduv_K95_" + file + "_quality" + q + ".png"));
                 Assert.True(Bright(host.ReadScreen().Rgba) > shots["night_clear"].Length / 4 / 50, $"no lit snow in {name} at quality {q}");
