@@ -63,6 +63,8 @@ public static class HillSceneryRuntime
         });
         AddBakes(aRoot);
         AddReflectionProbe(aRoot, aHill);
+        // Everything lamp-lit is built: its lamps are baked per vertex rather than summed every frame.
+        aRoot.gameObject.AddComponent<VertexLampBaker>();
 
         // The ski track lies in world positions: its object stays at the origin, outside the hill's root.
         var trailMaterial = new Material(Shader.Find(HillShaders.SNOW_TRAIL)) { name = "Snow trail", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
