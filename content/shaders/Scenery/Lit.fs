@@ -1,7 +1,7 @@
 #version 330
 // The hill's surfaces under the weather: sun, ambient and occlusion, snow glitter, the floodlights (baked
 // into "_LightsTex" on the ski jump and the terrain, otherwise the spot and point lamps of the data textures,
-// summed per vertex in Lit.vs), and the two height fogs.
+// summed per vertex in Lit.vs), the reflection probe's picture on shiny surfaces, and the two height fogs.
 in vec3 fragWorldPos;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
@@ -43,6 +43,8 @@ uniform vec4 _TopFogParams_g;     // default 0 0 1 0
 uniform vec4 _BottomFogColor_g;   // default 1 1 1 1
 uniform vec4 _BottomFogParams_g;  // default 0 0 1 0
 uniform vec4 _BottomFogParams2_g; // default 0 700 -1 0
+uniform samplerCube _ReflectionCube;
+uniform float _Reflectivity;      // default 0
 out vec4 finalColor;
 
 vec3 applyFogs(vec3 c, vec3 p)
@@ -86,8 +88,13 @@ void main()
         float blob = 1.0 - smoothstep(0.0, _BlobShadow.w * (1.0 + bh * 0.05), length(dxz));
         direct *= 1.0 - blob * 0.6 * clamp(1.0 - bh / 30.0, 0.0, 1.0);
     }
-    direct *= texture(_ShadowMaskTex, fragTexCoord2).r;
-    float ao = texture(_AmbientOcclusionTex, fragTexCoord2).r;
+    // The shadow mask and the occlusion come with a light map (the linker sets all three together).
+    float ao = 1.0;
+    if (_UseLightmap > 0.5)
+    {
+        direct *= texture(_ShadowMaskTex, fragTexCoord2).r;
+        ao = texture(_AmbientOcclusionTex, fragTexCoord2).r;
+    }
     float treeFactor = mix(1.0, _TreeLightFactorMultiplier_g, _Tree);
     float occlusion = mix(1.0, ao, clamp(_OcclusionIntensity_g * mix(1.0, _TreeOcclusionFactorMultiplier_g, _Tree) / 0.35, 0.0, 1.0));
     vec3 sun = _LightColor_g.rgb * _LightIntensity_g * direct * treeFactor;
@@ -121,6 +128,13 @@ void main()
         vec3 toEye = normalize(_CameraPosition - fragWorldPos);
         float glitter = pow(max(dot(reflect(-toSun, n), toEye), 0.0), 24.0);
         color += (_LightColor_g.rgb * _LightIntensity_g * direct + lamps * 0.3) * glitter * _SnowSpecularIntensity_g * _Snow;
+    }
+    if (_Reflectivity > 0.0)
+    {
+        // Shiny surfaces (the in-run's ice) mirror the probe's picture, more so at grazing angles.
+        vec3 toEye = normalize(_CameraPosition - fragWorldPos);
+        float fresnel = 0.3 + 0.7 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+        color = mix(color, texture(_ReflectionCube, reflect(-toEye, n)).rgb, clamp(_Reflectivity * fresnel, 0.0, 1.0));
     }
     finalColor = vec4(applyFogs(color, fragWorldPos), albedo.a);
 }

@@ -1,6 +1,7 @@
 #version 330
 // The hill's vertex stage: world position and normal for the fragment stage, and, where no light texture is
-// baked, the floodlights' light summed at the vertex (cheap enough for every mesh, smooth over small faces).
+// baked, the floodlights' light at the vertex: read from the per-vertex lamp bake when the mesh has one
+// ("_VertexLampsTex", texel i for vertex i, scaled by 1/4), else summed over every lamp here.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -16,6 +17,8 @@ uniform sampler2D _SpotLightsTex_g;
 uniform float _SpotLightsCount_g;
 uniform sampler2D _PointLightsTex_g;
 uniform float _PointLightsCount_g;
+uniform sampler2D _VertexLampsTex;
+uniform float _UseVertexLamps;
 out vec3 fragWorldPos;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
@@ -75,8 +78,16 @@ void main()
     fragLamps = vec3(0.0);
     if (_DynamicLights > 0.5 && _UseLightsTex < 0.5 && _ArtificalLightsIntensity_g > 0.001)
     {
-        vec3 n = normalize(fragNormal);
-        fragLamps = spotLights(fragWorldPos, n) + pointLights(fragWorldPos, n);
+        if (_UseVertexLamps > 0.5)
+        {
+            int w = textureSize(_VertexLampsTex, 0).x;
+            fragLamps = texelFetch(_VertexLampsTex, ivec2(gl_VertexID % w, gl_VertexID / w), 0).rgb * 4.0;
+        }
+        else
+        {
+            vec3 n = normalize(fragNormal);
+            fragLamps = spotLights(fragWorldPos, n) + pointLights(fragWorldPos, n);
+        }
     }
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -12,6 +12,7 @@ internal static class BuiltinShaders
     public const string SkyName = "Engine/Sky";
     public const string BlitName = "Engine/Blit";
     public const string ParticleName = "Engine/Particle";
+    public const string FxaaName = "Engine/Fxaa";
 
     public const string DefaultVertex = """
         #version 330
@@ -177,6 +178,54 @@ internal static class BuiltinShaders
             float a = (1.0 - smoothstep(0.5, 1.0, r)) * fragColor.a * _Color.a;
             if (a < 0.01) discard;
             finalColor = vec4(applyFog(fragColor.rgb * _Color.rgb, fragWorldPos), a);
+        }
+        """;
+
+    /// <summary>
+    /// The edge-smoothing pass over the finished 3D view (fast approximate anti-aliasing), drawn onto the window
+    /// by the window's own batch: where the luminance around a pixel changes sharply it is blended along the
+    /// edge's direction; flat areas pass unchanged.
+    /// </summary>
+    public const string FxaaVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FxaaFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 _TexelSize;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * _TexelSize).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * _TexelSize).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * _TexelSize).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * _TexelSize).rgb;
+            float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.0312, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2((lsw + lse) - (lnw + lne), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * _TexelSize;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
 

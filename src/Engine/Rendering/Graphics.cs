@@ -20,6 +20,12 @@ public interface IRenderBackend
 
     /// <summary>Puts what the frame's screen cameras drew on the screen (a multisampled view is resolved here).</summary>
     void FinishFrame() { }
+
+    /// <summary>
+    /// Copies a square target into face <paramref name="face"/> (+x, -x, +y, -y, +z, -z) of the cube, its top
+    /// row first as cube faces are read.
+    /// </summary>
+    void CopyToCubemapFace(RenderTexture source, Cubemap destination, int face) => destination.FacesDrawn++;
 }
 
 /// <summary>A renderer with no GPU: lists are counted, targets hold the colour they were last cleared with.</summary>

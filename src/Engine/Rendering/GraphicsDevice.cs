@@ -35,5 +35,5 @@ public static class GraphicsDevice
 
     /// <summary>One line for logs and benchmark reports.</summary>
     public static string Describe() => renderer.Length == 0 ? "no GPU (headless)" :
-        $"{renderer} ({version}){(isSoftwareRenderer ? ", software" : "")}, anti-aliasing {QualitySettings.antiAliasing}x";
+        $"{renderer} ({version}){(isSoftwareRenderer ? ", software" : "")}, anti-aliasing {(QualitySettings.fxaa ? "by the smoothing pass" : QualitySettings.antiAliasing + "x")}";
 }

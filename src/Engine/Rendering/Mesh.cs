@@ -13,8 +13,8 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
 }
 
 /// <summary>
-/// Triangle geometry built in code: positions, normals, texture coordinates (two sets), colours and one
-/// index list per sub-mesh. Triangles are wound clockwise seen from their front. Vertices are limited to
+/// Triangle geometry built in code: positions, normals, tangents, texture coordinates (two sets), colours
+/// and one index list per sub-mesh. Triangles are wound clockwise seen from their front. Vertices are limited to
 /// 65535 per mesh (16-bit indices on the GPU). Changes reach the GPU the next time the mesh is drawn.
 /// </summary>
 public sealed class Mesh : RenderResource
@@ -23,6 +23,7 @@ public sealed class Mesh : RenderResource
 
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
+    private Vector4[] _tangents = [];
     private Vector2[] _uv = [];
     private Vector2[] _uv2 = [];
     private Color32[] _colors = [];
@@ -39,6 +40,7 @@ public sealed class Mesh : RenderResource
     // What each change touched, so a dynamic mesh's GPU copy rewrites only the streams that moved.
     internal int PositionsVersion { get; private set; }
     internal int NormalsVersion { get; private set; }
+    internal int TangentsVersion { get; private set; }
     internal int UvVersion { get; private set; }
     internal int Uv2Version { get; private set; }
     internal int ColorsVersion { get; private set; }
@@ -46,7 +48,11 @@ public sealed class Mesh : RenderResource
 
     public int vertexCount => _vertices.Length;
     public int subMeshCount => _subMeshes.Count;
-    public Bounds bounds { get; private set; }
+    /// <summary>
+    /// The box the camera tests against its view: recomputed when the positions are set; a mesh whose
+    /// vertices move within a known space may set a fixed box after them.
+    /// </summary>
+    public Bounds bounds { get; set; }
 
     public Vector3[] vertices
     {
@@ -63,6 +69,8 @@ public sealed class Mesh : RenderResource
     }
 
     public Vector3[] normals { get => (Vector3[])_normals.Clone(); set { _normals = Checked(value); NormalsVersion++; Touch(); } }
+    /// <summary>Tangents (xyz) with the bitangent's sign (w); vertices without them get (1, 0, 0, 1) on the GPU.</summary>
+    public Vector4[] tangents { get => (Vector4[])_tangents.Clone(); set { _tangents = Checked(value); TangentsVersion++; Touch(); } }
     public Vector2[] uv { get => (Vector2[])_uv.Clone(); set { _uv = Checked(value); UvVersion++; Touch(); } }
     public Vector2[] uv2 { get => (Vector2[])_uv2.Clone(); set { _uv2 = Checked(value); Uv2Version++; Touch(); } }
     public Color32[] colors { get => (Color32[])_colors.Clone(); set { _colors = Checked(value); ColorsVersion++; Touch(); } }
@@ -81,6 +89,17 @@ public sealed class Mesh : RenderResource
         value.CopyTo(_vertices);
         RecalculateBounds();
         PositionsVersion++;
+        Touch();
+    }
+
+    /// <summary>Rewrites the colours in place; their count must be the vertex count.</summary>
+    public void SetColors(ReadOnlySpan<Color32> value)
+    {
+        if (value.Length != _vertices.Length)
+            throw new ArgumentException($"Mesh \"{name}\": {value.Length} colours for {_vertices.Length} vertices.", nameof(value));
+        if (_colors.Length != value.Length) _colors = new Color32[value.Length];
+        value.CopyTo(_colors);
+        ColorsVersion++;
         Touch();
     }
 
@@ -105,6 +124,7 @@ public sealed class Mesh : RenderResource
     // Read-only views for the renderer and builders (no copies).
     internal ReadOnlySpan<Vector3> Positions => _vertices;
     internal ReadOnlySpan<Vector3> Normals => _normals;
+    internal ReadOnlySpan<Vector4> Tangents => _tangents;
     internal ReadOnlySpan<Vector2> Uv => _uv;
     internal ReadOnlySpan<Vector2> Uv2 => _uv2;
     internal ReadOnlySpan<Color32> Colors => _colors;
@@ -139,6 +159,7 @@ public sealed class Mesh : RenderResource
     {
         _vertices = [];
         _normals = [];
+        _tangents = [];
         _uv = [];
         _uv2 = [];
         _colors = [];
@@ -147,6 +168,7 @@ public sealed class Mesh : RenderResource
         bounds = default;
         PositionsVersion++;
         NormalsVersion++;
+        TangentsVersion++;
         UvVersion++;
         Uv2Version++;
         ColorsVersion++;

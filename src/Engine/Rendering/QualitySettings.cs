@@ -6,7 +6,9 @@ namespace Engine.Rendering;
 /// <see cref="antiAliasing"/> is the multisample count of the screen's 3D view (0 or 1 off, else 2, 4 or 8):
 /// the window itself is not multisampled; the renderer draws the screen's cameras into a multisampled buffer
 /// of that count and resolves it before the 2D overlays, so the choice can change while the window is open.
-/// A driver that cannot give the count gets the most it offers, or none.
+/// A driver that cannot give the count gets the most it offers, or none. <see cref="fxaa"/> smooths the edges
+/// instead with one pass over the finished 3D view (drawn into a target of the window's size first), far
+/// cheaper than samples where the GPU is emulated on the CPU.
 /// </summary>
 public static class QualitySettings
 {
@@ -25,6 +27,9 @@ public static class QualitySettings
         };
     }
 
+    /// <summary>The screen's 3D view goes through the edge-smoothing pass before the 2D overlays.</summary>
+    public static bool fxaa { get; set; }
+
     /// <summary>Fraction of the window's width and height the 3D view renders at, in (0, 1].</summary>
     public static float renderScale
     {
@@ -36,10 +41,11 @@ public static class QualitySettings
     public static (int Width, int Height) ScaledSize(int aWidth, int aHeight) =>
         (Math.Max(1, (int)(aWidth * _renderScale)), Math.Max(1, (int)(aHeight * _renderScale)));
 
-    /// <summary>Back to full-size rendering without anti-aliasing (tests).</summary>
+    /// <summary>Back to full-size rendering without anti-aliasing or smoothing (tests).</summary>
     public static void ResetForTests()
     {
         _renderScale = 1f;
         _antiAliasing = 0;
+        fxaa = false;
     }
 }

@@ -119,6 +119,9 @@ public sealed class DrawItem
             case PerDrawValue.LightmapST when renderer != null && renderer.lightmapIndex >= 0:
                 value = ShaderValue.Of(renderer.lightmapScaleOffset);
                 return true;
+            case PerDrawValue.ReflectionCube when renderer != null:
+                value = ShaderValue.Of(ReflectionProbe.For(renderer.gameObject.World, renderer.transform.position));
+                return true;
             case PerDrawValue.UseLightmap when renderer != null:
                 value = ShaderValue.Of(LightmapSettings.Get(renderer.lightmapIndex) != null ? 1f : 0f);
                 return true;
@@ -145,6 +148,7 @@ internal enum PerDrawValue : byte
     Lightmap,
     LightmapST,
     UseLightmap,
+    ReflectionCube,
 }
 
 /// <summary>
@@ -203,6 +207,7 @@ internal sealed class ResolvedUniforms
         "_Lightmap" => PerDrawValue.Lightmap,
         "_LightmapST" => PerDrawValue.LightmapST,
         "_UseLightmap" => PerDrawValue.UseLightmap,
+        ReflectionProbe.CUBE => PerDrawValue.ReflectionCube,
         _ => PerDrawValue.None,
     };
 }

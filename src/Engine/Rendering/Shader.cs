@@ -176,7 +176,7 @@ public sealed partial class Shader
                 "int" or "bool" => ShaderValueKind.Int,
                 "vec2" or "vec3" or "vec4" => ShaderValueKind.Vector,
                 "mat4" => ShaderValueKind.Matrix,
-                "sampler2D" => ShaderValueKind.Texture,
+                "sampler2D" or "samplerCube" => ShaderValueKind.Texture,
                 _ => (ShaderValueKind?)null,
             };
             if (kind == null) continue;

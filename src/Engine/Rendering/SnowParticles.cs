@@ -12,7 +12,8 @@ public sealed class SnowParticles : Renderer
     private Vector3[] _pos = [];
     private float[] _size = [];
     private float[] _phase = [];
-    private readonly Dictionary<Camera, Mesh> _meshes = new();
+    private readonly ParticleQuads _quads = new("Snow flakes");
+    private Vector3 _origin;
     private Material? _material;
 
     public int count { get; set; } = 1500;
@@ -80,46 +81,10 @@ public sealed class SnowParticles : Renderer
     {
         var mat = MaterialsForDraw.Length > 0 ? MaterialsForDraw[0] : null;
         if (mat == null || _pos.Length == 0) return;
-        var cam = builder.Camera;
-        if (!_meshes.TryGetValue(cam, out var mesh))
-        {
-            mesh = new Mesh("Snow flakes");
-            mesh.MarkDynamic();
-            _meshes[cam] = mesh;
-        }
-        var rot = cam.transform.rotation;
-        var right = Vector3.Transform(Vector3.UnitX, rot);
-        var up = Vector3.Transform(Vector3.UnitY, rot);
-        int n = _pos.Length;
-        var v = new Vector3[n * 4];
-        var uv = new Vector2[n * 4];
-        var col = new Color32[n * 4];
-        var idx = new int[n * 6];
-        var origin = transform.position;
-        for (int i = 0; i < n; i++)
-        {
-            var c = origin + _pos[i];
-            var r = right * _size[i];
-            var u = up * _size[i];
-            int b = i * 4;
-            v[b] = c - r - u; v[b + 1] = c - r + u; v[b + 2] = c + r + u; v[b + 3] = c + r - u;
-            uv[b] = new(0, 0); uv[b + 1] = new(0, 1); uv[b + 2] = new(1, 1); uv[b + 3] = new(1, 0);
-            col[b] = col[b + 1] = col[b + 2] = col[b + 3] = color;
-            int k = i * 6;
-            idx[k] = b; idx[k + 1] = b + 1; idx[k + 2] = b + 2;
-            idx[k + 3] = b; idx[k + 4] = b + 2; idx[k + 5] = b + 3;
-        }
-        if (mesh.vertexCount != v.Length) mesh.Clear();
-        mesh.vertices = v;
-        mesh.uv = uv;
-        mesh.colors = col;
-        mesh.triangles = idx;
-        builder.Add(this, mesh, 0, mat, Matrix4x4.Identity);
+        _origin = transform.position;
+        var mesh = _quads.Build(builder.Camera, _pos.Length, this, static (s, i) => (s._origin + s._pos[i], s._size[i], s.color));
+        if (mesh != null) builder.Add(this, mesh, 0, mat, Matrix4x4.Identity);
     }
 
-    protected internal override void OnDestroy()
-    {
-        foreach (var m in _meshes.Values) m.Destroy();
-        _meshes.Clear();
-    }
+    protected internal override void OnDestroy() => _quads.Destroy();
 }

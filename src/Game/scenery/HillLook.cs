@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Rendering;
+using SkiJump.Scenery.Runtime;
 
 namespace SkiJump.Scenery;
 
 /// <summary>
 /// The hill's evening look under floodlights: what the engine's shaders draw with (sky, key light, ambient,
-/// distance fog) and the light and fog values published as global shader parameters for the hill's shaders,
-/// until a weather preset publishes its own.
+/// distance fog) and the light and fog values the scene's light and fog managers publish for the hill's
+/// shaders until a weather preset gives them its own.
 /// </summary>
 public sealed class HillLook
 {
@@ -62,7 +63,7 @@ public sealed class HillLook
 
     public Vector3 LightDirection => Vector3.Transform(Vector3.UnitZ, Engine.Scenes.EulerMath.FromEuler(directionalLightRotation));
 
-    /// <summary>Sets the engine's sky, light and fog and publishes the global parameters.</summary>
+    /// <summary>Sets the engine's sky, light and fog (the global parameters go through <see cref="HandTo"/>).</summary>
     public void Apply()
     {
         RenderSettings.sunDirection = LightDirection;
@@ -76,41 +77,44 @@ public sealed class HillLook
         RenderSettings.skyTopColor = skyTopColor;
         RenderSettings.skyHorizonColor = skyHorizonColor;
         RenderSettings.skyBottomColor = skyBottomColor;
-        PublishGlobals();
     }
 
-    /// <summary>The light and fog parameters the hill's shaders read, named "_" + PascalCase + "_g".</summary>
-    public void PublishGlobals()
+    /// <summary>
+    /// Hands the light and fog values to the scene's light and fog managers, which publish them as the global
+    /// parameters the hill's shaders read (the weather presets later publish through the same managers).
+    /// </summary>
+    public void HandTo(GlobalLightManager aLight, GlobalFogManager aFog)
     {
-        Shader.SetGlobalColor("_LightColor_g", lightColor);
-        Shader.SetGlobalFloat("_LightIntensity_g", lightIntensity);
-        Shader.SetGlobalColor("_AmbientColor_g", ambientColor);
-        Shader.SetGlobalFloat("_AmbientIntensity_g", ambientIntensity);
-        Shader.SetGlobalColor("_OcclusionColor_g", occlusionColor);
-        Shader.SetGlobalFloat("_OcclusionIntensity_g", occlusionIntensity);
-        Shader.SetGlobalFloat("_ShadowIntensity_g", shadowIntensity);
-        Shader.SetGlobalFloat("_TreeLightFactorMultiplier_g", treeLightFactorMultiplier);
-        Shader.SetGlobalFloat("_TreeOcclusionFactorMultiplier_g", treeOcclusionFactorMultiplier);
-        Shader.SetGlobalFloat("_TreeSnow_g", treeSnow);
-        Shader.SetGlobalFloat("_ArtificalLightsIntensity_g", artificalLightsIntensity);
-        Shader.SetGlobalColor("_JumperLightColor_g", jumperLightColor);
-        Shader.SetGlobalFloat("_JumperLightIntensity_g", jumperLightIntensity);
-        Shader.SetGlobalFloat("_JumperLightIntensityPow_g", jumperLightIntensityPow);
-        Shader.SetGlobalFloat("_JumperAmbientIntensity_g", jumperAmbientIntensity);
-        Shader.SetGlobalFloat("_SnowSpecularIntensity_g", snowSpecularIntensity);
+        aLight.lightColor = lightColor;
+        aLight.lightIntensity = lightIntensity;
+        aLight.ambientColor = ambientColor;
+        aLight.ambientIntensity = ambientIntensity;
+        aLight.occlusionColor = occlusionColor;
+        aLight.occlusionIntensity = occlusionIntensity;
+        aLight.shadowIntensity = shadowIntensity;
+        aLight.treeLightFactorMultiplier = treeLightFactorMultiplier;
+        aLight.treeOcclusionFactorMultiplier = treeOcclusionFactorMultiplier;
+        aLight.treeSnow = treeSnow;
+        aLight.artificalLightsIntensity = artificalLightsIntensity;
+        aLight.jumperShadowLightRotation = jumperShadowLightRotation;
+        aLight.jumperLightColor = jumperLightColor;
+        aLight.jumperLightIntensity = jumperLightIntensity;
+        aLight.jumperLightIntensityPow = jumperLightIntensityPow;
+        aLight.jumperAmbientIntensity = jumperAmbientIntensity;
+        aLight.snowSpecularIntensity = snowSpecularIntensity;
 
-        Shader.SetGlobalColor("_TopFogColor_g", topFogColor);
-        Shader.SetGlobalVector("_TopFogParams_g", new Vector4(topFogIntensity, topFogStart, topFogEnd, 0f));
-        Shader.SetGlobalColor("_BottomFogColor_g", bottomFogColor);
-        Shader.SetGlobalVector("_BottomFogParams_g", new Vector4(bottomFogIntensity, bottomFogStart, bottomFogEnd, 0f));
-        Shader.SetGlobalVector("_BottomFogParams2_g", new Vector4(bottomFogStartLevel, bottomFogFadeWidth, bottomFogReversed ? 1f : -1f, 0f));
-        Shader.SetGlobalFloat("_FogsFixedPosition_g", fixedFogPosition ? 1f : 0f);
-
-        Shader.SetGlobalVector("_DirectionalLightRotation_g", new Vector4(directionalLightRotation, 0f));
-        Shader.SetGlobalVector("_JumperShadowLightRotation_g", new Vector4(jumperShadowLightRotation, 0f));
-        Shader.SetGlobalFloat("_JumperShadowHillIntensity_g", jumperShadowOnHill);
-        Shader.SetGlobalFloat("_JumperShadowSkiJumpIntensity_g", jumperShadowOnSkiJump);
-        Shader.SetGlobalFloat("_WindSpeed_g", 0f);
+        aFog.topFogColor = topFogColor;
+        aFog.topFogIntensity = topFogIntensity;
+        aFog.topFogStart = topFogStart;
+        aFog.topFogEnd = topFogEnd;
+        aFog.bottomFogColor = bottomFogColor;
+        aFog.bottomFogIntensity = bottomFogIntensity;
+        aFog.bottomFogStart = bottomFogStart;
+        aFog.bottomFogEnd = bottomFogEnd;
+        aFog.bottomFogStartLevel = bottomFogStartLevel;
+        aFog.bottomFogFadeWidth = bottomFogFadeWidth;
+        aFog.bottomFogReversed = bottomFogReversed;
+        aFog.fixedFogPosition = fixedFogPosition;
     }
 
     private static ColorF Scale(ColorF c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);

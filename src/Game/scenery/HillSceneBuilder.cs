@@ -56,7 +56,10 @@ public static class HillSceneBuilder
         var landing = Spawn("LandingHill", root, LandingMesh(g), snow);
         BuildTerrain(g, root, terrainSnow);
         BuildMarks(g, root, coloured);
-        BuildInrun(g, root, coloured);
+        // The in-run's ice tracks mirror their surroundings (the hill's reflection probe).
+        var ice = new Material(coloured) { name = "Ice" };
+        ice.SetFloat("_Reflectivity", 0.45f);
+        BuildInrun(g, root, coloured, ice);
         var gate = BuildStartGate(g, root, coloured);
         BuildSideWalls(g, root, coloured);
         BuildJudgesTower(g, root, coloured, lamps);
@@ -66,7 +69,7 @@ public static class HillSceneBuilder
         trees.SetFloat("_DynamicLights", 0f);
         BuildTrees(g, root, trees);
         BuildFloodlights(g, root, coloured, lamps, glow);
-        var weather = HillSceneryRuntime.Build(root, aHill, look.directionalLightRotation, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k), out var snowTrail);
+        var weather = HillSceneryRuntime.Build(root, aHill, look, HillData.FindContentRoot(), (int)(60f + 0.1f * g.k), out var snowTrail);
 
         return new HillSet
         {
@@ -250,10 +253,11 @@ public static class HillSceneBuilder
     }
 
     /// <summary>The in-run: the deck with its two ice tracks and side rails, on a concrete tower down to the ground.</summary>
-    private static void BuildInrun(HillGeometry g, Transform root, Material material)
+    private static void BuildInrun(HillGeometry g, Transform root, Material material, Material ice)
     {
         var pts = g.hill.file.inrunProfile;
         var m = new SceneMesh();
+        var tracks = new SceneMesh();
         const float w = HillGeometry.INRUN_HALF_WIDTH, tw = HillGeometry.TOWER_HALF_WIDTH;
         for (int k = 0; k < pts.Length - 1; k++)
         {
@@ -266,7 +270,7 @@ public static class HillSceneBuilder
             foreach (float zc in new[] { -0.4f, 0.4f })
             {
                 var lift = up * 0.02f;
-                m.Quad(a + z * (zc - 0.13f) + lift, a + z * (zc + 0.13f) + lift, b + z * (zc + 0.13f) + lift, b + z * (zc - 0.13f) + lift, IceTrack, up);
+                tracks.Quad(a + z * (zc - 0.13f) + lift, a + z * (zc + 0.13f) + lift, b + z * (zc + 0.13f) + lift, b + z * (zc - 0.13f) + lift, IceTrack, up);
             }
             // Rails: inner and outer faces and a top.
             foreach (float side in new[] { -1f, 1f })
@@ -298,6 +302,7 @@ public static class HillSceneBuilder
                 m.Box(new Vector3(x, (top + bottom) / 2f, side * (tw + 0.25f)), new Vector3(0.8f, top - bottom, 0.5f), Steel);
         }
         SpawnAll("Inrun", root, m, material);
+        SpawnAll("InrunTracks", root, tracks, ice);
     }
 
     /// <summary>The start platform with its hut and a bar at every gate; the anchor sits on the current gate.</summary>

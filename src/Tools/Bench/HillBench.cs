@@ -53,6 +53,8 @@ public class HillFrameBench : IBenchmark
         cam.transform.rotation = CameraMath.LookAt(at, new Vector3(g.kX * 0.45f, g.LandingY(g.kX * 0.45f) + 6f, 0));
         cam.fieldOfView = 55f;
         _host.RunFrame();
+        // The hill's quality manager asks for 60 frames a second when it starts: the timed frames run uncapped.
+        Time.targetFrameRate = 0;
     }
 
     public void Run() => _host?.RunFrame();

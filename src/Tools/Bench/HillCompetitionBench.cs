@@ -142,6 +142,8 @@ public sealed class HillWaitingFrameBench : IBenchmark
         Until(() => false, 150);
         if (!m.windHUD!.IsVisible || !m.currentStandingsHUD!.View.IsVisible)
             Console.Error.WriteLine($"{Name}: the waiting panels are not all up.");
+        // The hill's quality manager asked for 60 frames a second when it started: the timed frames run uncapped.
+        Time.targetFrameRate = 0;
     }
 
     public void Run() => _host?.RunFrame();

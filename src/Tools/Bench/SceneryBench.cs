@@ -57,3 +57,17 @@ public sealed class HillFrameQuality0Bench : HillFrameBench, IBenchmark
         Run();
     }
 }
+
+/// <summary>The frame at night with every floodlight at graphics quality 3 (anti-aliased as the quality manager chooses).</summary>
+public sealed class HillFrameQuality3Bench : HillFrameBench, IBenchmark
+{
+    public override string Name => "hill.frame.vuzeduv_K95.1280x720.quality3";
+    public override string Target => "reference for quality 2 (the hill.frame figure)";
+
+    public new void Setup()
+    {
+        base.Setup();
+        foreach (var q in SceneObject.FindObjectsOfType<QualityManager>()) q.Apply(3);
+        Run();
+    }
+}

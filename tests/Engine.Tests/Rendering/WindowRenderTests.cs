@@ -112,6 +112,50 @@ public class WindowRenderTests
     }
 
     [SkippableFact]
+    public void The_smoothing_pass_blends_hard_edges_and_leaves_flat_areas_alone()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        (int Partial, Color32 Inside, Color32 Outside) Edges(bool aSmooth)
+        {
+            using var host = Open();
+            DesktopRenderer.Attach(host);
+            QualitySettings.fxaa = aSmooth;
+            var camObj = new SceneObject("Camera");
+            camObj.AddComponent<Camera>(c =>
+            {
+                c.orthographic = true;
+                c.orthographicSize = 2;
+                c.clearFlags = CameraClearFlags.SolidColor;
+                c.backgroundColor = new ColorF(0, 0, 0);
+            });
+            camObj.transform.position = new Vector3(0, 0, -5);
+            var box = new SceneObject("Box");
+            box.transform.eulerAngles = new Vector3(0, 0, 17);
+            box.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
+            box.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 1, 1) });
+            host.RunFrame();
+            host.RunFrame();
+            var (w, h, rgba) = host.ReadScreen();
+            int partial = 0;
+            for (int i = 0; i < rgba.Length; i += 4)
+                if (rgba[i] is > 20 and < 235) partial++;
+            return (partial, Pixel(rgba, w, w / 2, h / 2), Pixel(rgba, w, 4, 4));
+        }
+
+        try
+        {
+            Assert.Equal(0, Edges(false).Partial);
+            var smooth = Edges(true);
+            Assert.True(smooth.Partial > 100, $"only {smooth.Partial} edge pixels were blended");
+            Assert.Equal((new Color32(255, 255, 255), new Color32(0, 0, 0)), (smooth.Inside, smooth.Outside));
+        }
+        finally
+        {
+            QualitySettings.fxaa = false;
+        }
+    }
+
+    [SkippableFact]
     public void A_dynamic_mesh_rewritten_in_place_draws_where_it_now_is()
     {
         Skip.IfNot(DesktopHost.DisplayAvailable);
@@ -145,6 +189,59 @@ public class WindowRenderTests
         var (_, _, after) = host.ReadScreen();
         Assert.Equal(new Color32(0, 0, 255), Pixel(after, w, w / 2 - 2 * h / 4, h / 2));
         Assert.Equal(new Color32(255, 0, 0), Pixel(after, w, w / 2 + 2 * h / 4, h / 2));
+    }
+
+    [SkippableFact]
+    public void A_mesh_hands_its_tangents_to_the_shader_and_one_without_gets_the_default()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var shader = new Shader("Test/Tangents", """
+            #version 330
+            in vec3 vertexPosition;
+            in vec4 vertexTangent;
+            uniform mat4 mvp;
+            out vec4 fragTangent;
+            void main() { fragTangent = vertexTangent; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+            """, """
+            #version 330
+            in vec4 fragTangent;
+            out vec4 finalColor;
+            void main() { finalColor = vec4(fragTangent.xyz * 0.5 + 0.5, 1.0); }
+            """);
+        var camObj = new SceneObject("Camera");
+        camObj.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 2;
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = new ColorF(0, 0, 0);
+        });
+        camObj.transform.position = new Vector3(0, 0, -5);
+        Mesh Quad(float aX)
+        {
+            var m = MeshBuilder.Box(new Vector3(1, 1, 0.1f));
+            var v = m.vertices;
+            for (int i = 0; i < v.Length; i++) v[i] += new Vector3(aX, 0, 0);
+            m.SetVertices(v);
+            return m;
+        }
+        var with = Quad(-1.2f);
+        with.tangents = Enumerable.Repeat(new Vector4(0, 0, -1, 1), with.vertexCount).ToArray();
+        var without = Quad(1.2f);
+        foreach (var mesh in new[] { with, without })
+        {
+            var o = new SceneObject(mesh == with ? "With" : "Without");
+            o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+            o.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(shader));
+        }
+        host.RunFrame();
+        var (w, h, rgba) = host.ReadScreen();
+        var a = Pixel(rgba, w, w / 2 - (int)(1.2f * h / 4), h / 2);
+        var b = Pixel(rgba, w, w / 2 + (int)(1.2f * h / 4), h / 2);
+        Assert.True(a.R is > 120 and < 136 && a.G is > 120 and < 136 && a.B < 8, $"the tangent (0, 0, -1) drew {a}");
+        Assert.True(b.R > 248 && b.G is > 120 and < 136 && b.B is > 120 and < 136, $"the default tangent (1, 0, 0) drew {b}");
     }
 
     [SkippableFact]

@@ -149,4 +149,26 @@ public class HillSceneTests
             seen);
         Assert.Equal(driver.flightLean, driver.rig.animator!.GetFloat(JumperPoses.LEAN_POWER));
     }
+
+    [Fact]
+    public void The_hill_look_goes_out_through_the_light_and_fog_managers_and_its_tree_snow_outlives_the_presets()
+    {
+        using var host = new HeadlessHost(320, 240);
+        var look = new HillLook { treeSnow = 0.7f, snowSpecularIntensity = 0.61f, topFogStart = 123f };
+        var set = HillSceneBuilder.Build(HillData.Load(HillData.FindContentRoot(), "vuzeduv_K95"), look);
+        var light = set.weather!.GetComponent<SkiJump.Scenery.Runtime.GlobalLightManager>()!;
+        var fog = set.weather!.GetComponent<SkiJump.Scenery.Runtime.GlobalFogManager>()!;
+        // Before any preset: the look, published by the managers.
+        Assert.Equal(0.61f, light.snowSpecularIntensity);
+        Assert.Equal(0.61f, Shader.GetGlobalFloat("_SnowSpecularIntensity_g"));
+        Assert.Equal(123f, fog.topFogStart);
+        Assert.Equal(123f, Shader.GetGlobalVector("_TopFogParams_g").Y);
+
+        // A preset carries no tree snow: after one is applied the scene's value is still the one published.
+        host.RunFrames(1);
+        Assert.NotNull(set.weather!.currentWeather);
+        Assert.Equal(0.7f, light.treeSnow);
+        Assert.Equal(0.7f, Shader.GetGlobalFloat("_TreeSnow_g"));
+        Assert.Equal(set.weather.currentWeather!.settings.topFogStart, Shader.GetGlobalVector("_TopFogParams_g").Y);
+    }
 }

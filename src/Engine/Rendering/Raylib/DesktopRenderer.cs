@@ -22,7 +22,7 @@ public static class DesktopRenderer
         host.Render3D = _ =>
         {
             if (!backend.Alive) return;
-            if (QualitySettings.renderScale >= 0.999f) RenderPipeline.RenderFrame(host.World);
+            if (QualitySettings.renderScale >= 0.999f && !QualitySettings.fxaa) RenderPipeline.RenderFrame(host.World);
             else RenderScaled(backend, host);
         };
     }
@@ -31,7 +31,8 @@ public static class DesktopRenderer
 
     /// <summary>
     /// The screen cameras draw into a target of the scaled size (made again when the window's size changes),
-    /// which then covers the window; cameras with targets of their own draw into those as always.
+    /// which then covers the window, through the edge-smoothing pass when it is on; cameras with targets of
+    /// their own draw into those as always.
     /// </summary>
     private static void RenderScaled(RaylibRenderBackend backend, DesktopHost host)
     {
@@ -51,7 +52,7 @@ public static class DesktopRenderer
         {
             foreach (var c in screenCameras) c.targetTexture = null;
         }
-        backend.DrawToScreen(_scaled);
+        backend.DrawToScreen(_scaled, QualitySettings.fxaa);
     }
 
     /// <summary>Compiles a shader on the window's GPU now; throws <see cref="ShaderCompileException"/> when it does not build.</summary>

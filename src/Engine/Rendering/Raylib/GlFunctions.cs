@@ -25,6 +25,7 @@ internal static unsafe class GlFunctions
     public const uint GL_MAX_SAMPLES = 0x8D57;
     public const uint GL_COLOR_BUFFER_BIT = 0x4000;
     public const uint GL_NEAREST = 0x2600;
+    public const uint GL_LINEAR = 0x2601;
     public const uint GL_LEQUAL = 0x0203;
 
     private static IntPtr _library;

@@ -9,7 +9,7 @@ namespace Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// Executes render lists with raylib's low-level GL layer: one VAO per mesh (attribute slots as raylib binds
-/// them: 0 position, 1 uv, 2 normal, 3 colour, 5 second uv), one program per shader, textures uploaded on
+/// them: 0 position, 1 uv, 2 normal, 3 colour, 4 tangent, 5 second uv), one program per shader, textures uploaded on
 /// first use and again after each change. Matrices are transposed on upload because GLSL multiplies column
 /// vectors while System.Numerics multiplies row vectors. GPU copies belong to the window they were made in;
 /// after it closes they are dropped without GL calls.
@@ -189,7 +189,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var uniforms = item.Shader.Uniforms;
         Span<uint> textureIds = uniforms.Count <= 32 ? stackalloc uint[uniforms.Count] : new uint[uniforms.Count];
         for (int i = 0; i < uniforms.Count; i++)
-            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0) textureIds[i] = TextureId(item.ValueAt(i).Texture);
+            if (uniforms[i].Kind == ShaderValueKind.Texture && shader.Locations[i] >= 0)
+                textureIds[i] = shader.IsCube[i] ? CubeId(item.ValueAt(i).Texture) : TextureId(item.ValueAt(i).Texture);
+        uint cubeUnits = 0;
 
         Rlgl.EnableShader(shader.Program.Id);
         int unit = 0;
@@ -239,7 +241,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 case ShaderValueKind.Texture:
                 {
                     Rlgl.ActiveTextureSlot(unit);
-                    Rlgl.EnableTexture(textureIds[i]);
+                    if (shader.IsCube[i])
+                    {
+                        Rlgl.EnableTextureCubemap(textureIds[i]);
+                        cubeUnits |= 1u << Math.Min(unit, 31);
+                    }
+                    else Rlgl.EnableTexture(textureIds[i]);
                     if (!shader.Known[i])
                     {
                         int slot = unit;
@@ -259,7 +266,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (int s = unit - 1; s >= 0; s--)
         {
             Rlgl.ActiveTextureSlot(s);
-            Rlgl.DisableTexture();
+            if ((cubeUnits & (1u << Math.Min(s, 31))) != 0) Rlgl.DisableTextureCubemap();
+            else Rlgl.DisableTexture();
         }
         Rlgl.ActiveTextureSlot(0);
     }
@@ -279,7 +287,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         var locs = new int[s.Uniforms.Count];
         for (int i = 0; i < locs.Length; i++) locs[i] = Raylib.GetShaderLocation(program, s.Uniforms[i].Name);
-        var gp = new GpuProgram(this, program, locs);
+        var gp = new GpuProgram(this, program, locs, s.Uniforms.Select(u => u.GlslType == "samplerCube").ToArray());
         s.Gpu = gp;
         return gp;
     }
@@ -341,6 +349,53 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The GPU cube of a cube map (made on first use); 0, an empty cube, for anything else.</summary>
+    private uint CubeId(Texture? t) => t is Cubemap { IsDestroyed: false } c ? Cube(c).Id : 0;
+
+    private GpuCube Cube(Cubemap c)
+    {
+        var g = Own<GpuCube>(c);
+        if (g != null) return g;
+        uint id = Rlgl.LoadTextureCubemap(null, c.size, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"Could not create the cube map {c} ({c.size}).");
+        uint fbo = Rlgl.LoadFramebuffer();
+        g = new GpuCube(this, id, fbo);
+        c.Gpu = g;
+        return g;
+    }
+
+    public void CopyToCubemapFace(RenderTexture source, Cubemap destination, int face)
+    {
+        if (!Alive) return;
+        if ((uint)face > 5) throw new ArgumentOutOfRangeException(nameof(face), $"A cube has faces 0 to 5, not {face}.");
+        if (GlFunctions.BindFramebuffer == null || GlFunctions.BlitFramebuffer == null) return;
+        Rlgl.DrawRenderBatchActive();
+        var src = RenderTarget(source);
+        var cube = Cube(destination);
+        Rlgl.FramebufferAttach(cube.Fbo, cube.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + face, 0);
+        GlFunctions.BindFramebuffer(GlFunctions.GL_READ_FRAMEBUFFER, src.Rt.Id);
+        GlFunctions.BindFramebuffer(GlFunctions.GL_DRAW_FRAMEBUFFER, cube.Fbo);
+        int n = destination.size;
+        // Targets hold their bottom row first; a cube face is read top row first: the copy flips it.
+        GlFunctions.BlitFramebuffer(0, 0, source.width, source.height, 0, n, n, 0, GlFunctions.GL_COLOR_BUFFER_BIT, GlFunctions.GL_LINEAR);
+        GlFunctions.BindFramebuffer(GlFunctions.GL_FRAMEBUFFER, 0);
+        destination.FacesDrawn++;
+    }
+
+    private sealed class GpuCube(RaylibRenderBackend owner, uint id, uint fbo) : IOwned
+    {
+        public RaylibRenderBackend Owner { get; } = owner;
+        public uint Id { get; } = id;
+        public uint Fbo { get; } = fbo;
+
+        public void Dispose()
+        {
+            if (!Owner.Alive) return;
+            Rlgl.UnloadFramebuffer(Fbo);
+            Rlgl.UnloadTexture(Id);
+        }
+    }
+
     /// <summary>The GPU texture of a render target, for drawing it in the UI; 0 for a released target.</summary>
     internal uint TargetTextureId(RenderTexture t)
     {
@@ -350,17 +405,46 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         return g.Rt.Texture.Id;
     }
 
-    /// <summary>Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up).</summary>
-    internal void DrawToScreen(RenderTexture source)
+    private RlShader? _fxaa;
+    private int _fxaaTexel = -1;
+
+    /// <summary>
+    /// Draws the target over the whole window (the 3D view rendered at a lower resolution, scaled up), through
+    /// the edge-smoothing pass when <paramref name="aSmooth"/>.
+    /// </summary>
+    internal void DrawToScreen(RenderTexture source, bool aSmooth = false)
     {
         if (!Alive) return;
         var rt = RenderTarget(source);
         Rlgl.DrawRenderBatchActive();
         Raylib.SetTextureFilter(rt.Rt.Texture, TextureFilter.Bilinear);
         int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        if (aSmooth)
+        {
+            var fxaa = Fxaa();
+            Raylib.BeginShaderMode(fxaa);
+            var texel = new Vector2(1f / source.width, 1f / source.height);
+            Raylib.SetShaderValue(fxaa, _fxaaTexel, texel, ShaderUniformDataType.Vec2);
+        }
         // Render targets are stored bottom row first: a negative source height flips them upright.
         Raylib.DrawTexturePro(rt.Rt.Texture, new Rectangle(0, 0, source.width, -source.height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (aSmooth) Raylib.EndShaderMode();
+    }
+
+    /// <summary>The edge-smoothing program, compiled on first use for this window.</summary>
+    private RlShader Fxaa()
+    {
+        if (_fxaa is { } s) return s;
+        var program = Raylib.LoadShaderFromMemory(BuiltinShaders.FxaaVertexSource, BuiltinShaders.FxaaFragmentSource);
+        if (program.Id == 0 || program.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"Shader \"{BuiltinShaders.FxaaName}\" failed to compile or link.");
+            throw new ShaderCompileException(BuiltinShaders.FxaaName);
+        }
+        _fxaaTexel = Raylib.GetShaderLocation(program, "_TexelSize");
+        _fxaa = program;
+        return program;
     }
 
     private GpuTarget RenderTarget(RenderTexture t)
@@ -380,11 +464,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         RaylibRenderBackend Owner { get; }
     }
 
-    private sealed class GpuProgram(RaylibRenderBackend owner, RlShader program, int[] locations) : IOwned
+    private sealed class GpuProgram(RaylibRenderBackend owner, RlShader program, int[] locations, bool[] cubes) : IOwned
     {
         public RaylibRenderBackend Owner { get; } = owner;
         public RlShader Program { get; } = program;
         public int[] Locations { get; } = locations;
+        /// <summary>Which uniforms are cube samplers.</summary>
+        public bool[] IsCube { get; } = cubes;
         /// <summary>The value last sent to each uniform, and whether one was sent.</summary>
         public ShaderValue[] Last { get; } = new ShaderValue[locations.Length];
         public bool[] Known { get; } = new bool[locations.Length];
@@ -502,6 +588,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Buffer(data.Nrm, 2, 3, GlFloat, false, m.IsDynamic),
                 Buffer(data.Col, 3, 4, GlUnsignedByte, true, m.IsDynamic),
                 Buffer(data.Uv2, 5, 2, GlFloat, false, m.IsDynamic),
+                Buffer(data.Tan, 4, 4, GlFloat, false, m.IsDynamic),
             ];
             fixed (ushort* p = indices) g.Ebo = Rlgl.LoadVertexBufferElement(p, Math.Max(1, indices.Length) * sizeof(ushort), m.IsDynamic);
             Rlgl.DisableVertexArray();
@@ -513,7 +600,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         // The mesh's stream versions this copy holds.
-        private int _pos, _nrm, _uv, _uv2, _col, _idx;
+        private int _pos, _nrm, _tan, _uv, _uv2, _col, _idx;
 
         /// <summary>
         /// Rewrites in place only the streams that changed, straight from the mesh's arrays, when the vertex and
@@ -523,10 +610,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             int n = m.vertexCount;
             if (n != VertexCount) return false;
-            bool pos = _pos != m.PositionsVersion, nrm = _nrm != m.NormalsVersion, uv = _uv != m.UvVersion,
+            bool pos = _pos != m.PositionsVersion, nrm = _nrm != m.NormalsVersion, tan = _tan != m.TangentsVersion, uv = _uv != m.UvVersion,
                 uv2 = _uv2 != m.Uv2Version, col = _col != m.ColorsVersion, idx = _idx != m.IndicesVersion;
             // The second uvs stand in for missing ones with a copy of the first, so a change of the first needs both.
-            if ((nrm && m.Normals.Length != n) || (uv && (m.Uv.Length != n || m.Uv2.Length != n)) || (uv2 && m.Uv2.Length != n) || (col && m.Colors.Length != n)) return false;
+            if ((nrm && m.Normals.Length != n) || (tan && m.Tangents.Length != n) || (uv && (m.Uv.Length != n || m.Uv2.Length != n)) || (uv2 && m.Uv2.Length != n) || (col && m.Colors.Length != n)) return false;
             if (idx)
             {
                 int total = 0;
@@ -538,6 +625,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (nrm) Update(Vbos[2], m.Normals);
             if (col) Update(Vbos[3], m.Colors);
             if (uv2) Update(Vbos[4], m.Uv2);
+            if (tan) Update(Vbos[5], m.Tangents);
             if (idx)
             {
                 var indices = Indices(m, out var ranges);
@@ -555,6 +643,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             Version = m.Version;
             _pos = m.PositionsVersion;
             _nrm = m.NormalsVersion;
+            _tan = m.TangentsVersion;
             _uv = m.UvVersion;
             _uv2 = m.Uv2Version;
             _col = m.ColorsVersion;
@@ -575,7 +664,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             fixed (T* p = data) Rlgl.UpdateVertexBuffer(vbo, p, data.Length * sizeof(T), 0);
         }
 
-        private static (Vector3[] Pos, Vector2[] Uv, Vector3[] Nrm, Color32[] Col, Vector2[] Uv2) Streams(Mesh m, out ushort[] indices, out (int, int)[] ranges)
+        private static (Vector3[] Pos, Vector2[] Uv, Vector3[] Nrm, Color32[] Col, Vector2[] Uv2, Vector4[] Tan) Streams(Mesh m, out ushort[] indices, out (int, int)[] ranges)
         {
             int n = m.vertexCount;
             var pos = m.Positions.ToArray();
@@ -583,8 +672,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             var nrm = m.Normals.Length == n ? m.Normals.ToArray() : Enumerable.Repeat(Vector3.UnitY, n).ToArray();
             var col = m.Colors.Length == n ? m.Colors.ToArray() : Enumerable.Repeat(Color32.White, n).ToArray();
             var uv2 = m.Uv2.Length == n ? m.Uv2.ToArray() : uv;
+            var tan = m.Tangents.Length == n ? m.Tangents.ToArray() : Enumerable.Repeat(new Vector4(1, 0, 0, 1), n).ToArray();
             indices = Indices(m, out ranges);
-            return (pos, uv, nrm, col, uv2);
+            return (pos, uv, nrm, col, uv2, tan);
         }
 
         /// <summary>Every sub-mesh's indices in GPU winding, one after the other, and each one's range.</summary>

@@ -25,11 +25,11 @@ public static class HillSceneryRuntime
     public const float FLOODLIGHT_INTENSITY = 0.8f;
     public const float FLOODLIGHT_ANGLE = 120f;
 
-    public static WeatherManager Build(Transform aRoot, HillData aHill, Vector3 aSunRotation, string aContentRoot, int aFloodlightRange, out SnowTrail aSnowTrail)
+    public static WeatherManager Build(Transform aRoot, HillData aHill, HillLook aLook, string aContentRoot, int aFloodlightRange, out SnowTrail aSnowTrail)
     {
         string aHillId = aHill.file.id;
         var sun = new SceneObject(SUN_OBJECT, aRoot).transform;
-        sun.rotation = Engine.Scenes.EulerMath.FromEuler(aSunRotation);
+        sun.rotation = Engine.Scenes.EulerMath.FromEuler(aLook.directionalLightRotation);
 
         // The shader catalogue and the render cameras start before the bakes that use them.
         new SceneObject("Shaders", aRoot).AddComponent<ShaderManager>();
@@ -42,8 +42,14 @@ public static class HillSceneryRuntime
 
         var presets = WeatherPresetFile.Load(aContentRoot, aHillId);
         var o = new SceneObject(WEATHER_OBJECT, aRoot);
-        o.AddComponent<GlobalLightManager>(l => l.directionalLight = sun);
-        o.AddComponent<GlobalFogManager>();
+        var light = o.AddComponent<GlobalLightManager>(l => l.directionalLight = sun);
+        var fog = o.AddComponent<GlobalFogManager>();
+        // The hill's own look is published by the same managers until the first preset is applied.
+        aLook.HandTo(light, fog);
+        light.ApplyGlobalShaderParams();
+        fog.ApplyGlobalShaderParams();
+        WeatherManager.PublishShadowAndSun(aLook.jumperShadowOnHill, aLook.jumperShadowOnSkiJump, sun.eulerAngles, aLook.jumperShadowLightRotation);
+        Shader.SetGlobalFloat("_WindSpeed_g", 0f);
         o.AddComponent<LightmapLinker>();
         foreach (var p in presets.presets) AddPreset(o.transform, aRoot, p);
         var weather = o.AddComponent<WeatherManager>(w => w.initialWeather = INITIAL_WEATHER);
@@ -56,6 +62,9 @@ public static class HillSceneryRuntime
             r.nearShadowCameraViewBoundsObjects = bounds;
         });
         AddBakes(aRoot);
+        AddReflectionProbe(aRoot, aHill);
+        // Everything lamp-lit is built: its lamps are baked per vertex rather than summed every frame.
+        aRoot.gameObject.AddComponent<VertexLampBaker>();
 
         // The ski track lies in world positions: its object stays at the origin, outside the hill's root.
         var trailMaterial = new Material(Shader.Find(HillShaders.SNOW_TRAIL)) { name = "Snow trail", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
@@ -135,6 +144,27 @@ public static class HillSceneryRuntime
         });
         placer.UpdateLights();
         o.AddComponent<PointLights>().UpdateLights();
+    }
+
+    public const string REFLECTION_PROBE_OBJECT = "ReflectionProbe";
+    public const int REFLECTION_PROBE_RESOLUTION = 64;
+
+    /// <summary>
+    /// The hill's reflection probe, above the middle of the in-run, serving the whole hill: the weather renders
+    /// it again with every preset it applies.
+    /// </summary>
+    private static void AddReflectionProbe(Transform aRoot, HillData aHill)
+    {
+        var pts = aHill.file.inrunProfile;
+        var mid = pts.Length > 0 ? pts[pts.Length / 2] : [0f, 0f];
+        var o = new SceneObject(REFLECTION_PROBE_OBJECT, aRoot);
+        o.transform.position = new Vector3(mid[0], mid[1] + 4f, 0f);
+        o.AddComponent<ReflectionProbe>(p =>
+        {
+            p.resolution = REFLECTION_PROBE_RESOLUTION;
+            p.size = new Vector3(2000f, 2000f, 2000f);
+            p.farClipPlane = 1500f;
+        });
     }
 
     /// <summary>Terrain texture size of the scene-start bakes; the ski jump's light map is 2048 as its component says.</summary>

@@ -12,6 +12,8 @@ public static class HillShaders
     public const string PARTICLE = "Scenery/Particle";
     /// <summary>The ski track in the snow.</summary>
     public const string SNOW_TRAIL = "Scenery/SnowTrail";
+    /// <summary>The lamps' light at every vertex of a mesh, baked into a texture "Scenery/Lit" reads.</summary>
+    public const string VERTEX_LAMPS = "Scenery/VertexLamps";
     /// <summary>The terrain's layered material, drawn only into its bake.</summary>
     public const string TERRAIN_LAYERS = "Scenery/TerrainLayers";
 }

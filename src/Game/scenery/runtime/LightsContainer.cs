@@ -66,7 +66,11 @@ public abstract class LightsContainer<TRecord> : Component, LightsContainerInter
         Shader.SetGlobalVectorArray(ColorName, lightsColor!);
         Shader.SetGlobalVectorArray(ParamsName, lightsParams!);
         PublishExtras(n);
+        publishCount++;
     }
+
+    /// <summary>How many times the lights were published (what baked from them compares).</summary>
+    public int publishCount { get; private set; }
 
     /// <summary>The number of records published at the last refresh (filler entries not counted).</summary>
     public int PublishedLights => Math.Min(lights.Length, PublishedLength);

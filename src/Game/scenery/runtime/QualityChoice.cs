@@ -2,7 +2,7 @@ namespace SkiJump.Scenery.Runtime;
 
 /// <summary>
 /// What one graphics quality (0 lowest to 3) gives a hill scene: the size the 3D view renders at, the
-/// anti-aliasing samples of the window's next start and whether the normal-grab pass runs.
+/// anti-aliasing samples of its 3D view and whether the normal-grab pass runs.
 /// </summary>
 public readonly record struct QualityChoice(int Quality, int Width, int Height, int AntiAliasing, bool NormalGrab)
 {

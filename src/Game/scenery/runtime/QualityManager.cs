@@ -7,8 +7,8 @@ namespace SkiJump.Scenery.Runtime;
 /// <summary>
 /// Turns the game value "graphicsQuality" into the hill scene's look when the scene starts: 60 frames a
 /// second; at quality 0 the 3D view renders at half the window's width and height and is scaled up, above
-/// it at full size; anti-aliasing (2 samples at quality 3) for the window's next start; the normal-grab
-/// pass from quality 2; and only the quality's own set of objects active.
+/// it at full size; anti-aliasing at quality 3, switched at once (2 samples, or the edge-smoothing pass on a
+/// software rasteriser); the normal-grab pass from quality 2; and only the quality's own set of objects active.
 /// </summary>
 public sealed class QualityManager : Component
 {
@@ -28,7 +28,11 @@ public sealed class QualityManager : Component
         int w = Screen.width, h = Screen.height;
         applied = QualityChoice.For(aQuality, w, h, w, h);
         QualitySettings.renderScale = applied.Width >= w ? 1f : applied.Width / (float)w;
-        QualitySettings.antiAliasing = applied.AntiAliasing;
+        // Where the GPU is emulated on the CPU every sample costs a whole extra fill (2 samples nearly double
+        // the hill's frame): there the edges are smoothed by one pass over the finished view instead.
+        bool software = GraphicsDevice.isSoftwareRenderer;
+        QualitySettings.antiAliasing = software ? 0 : applied.AntiAliasing;
+        QualitySettings.fxaa = software && applied.AntiAliasing > 0;
 
         if (!camera.IsAlive()) camera = Camera.main;
         if (camera != null)

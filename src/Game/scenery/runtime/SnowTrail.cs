@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Engine.Scenes;
 using SkiJump.Jumper.Simulation;
@@ -28,6 +30,9 @@ public sealed class SnowTrail : Component
     public Material? material;
     /// <summary>Parent of the jumper's skis; no track while it has no children.</summary>
     public Transform? skiContainer;
+
+    /// <summary>The track's box: centred on the origin, wide enough for any hill, so it is never culled while it grows.</summary>
+    public static readonly Bounds FixedBounds = new(Vector3.Zero, new Vector3(1500f, 1500f, 1500f));
 
     public readonly SnowTrailStrip strip = new();
     public Mesh? trailMesh;
@@ -83,14 +88,18 @@ public sealed class SnowTrail : Component
         if (trailMesh == null) return;
         if (!added && trailMesh.vertexCount == strip.vertices.Count)
         {
-            trailMesh.vertices = strip.vertices.ToArray();
+            // Between pairs only the newest pair moves: the positions are rewritten in place.
+            trailMesh.SetVertices(CollectionsMarshal.AsSpan(strip.vertices));
+            trailMesh.bounds = FixedBounds;
             return;
         }
         trailMesh.Clear();
         trailMesh.vertices = strip.vertices.ToArray();
         trailMesh.uv = strip.uvs.ToArray();
         trailMesh.colors = strip.colors.ToArray();
+        trailMesh.tangents = strip.tangents.ToArray();
         trailMesh.triangles = strip.triangles.Where(i => i < strip.vertices.Count).ToArray();
+        trailMesh.bounds = FixedBounds;
         trailMesh.RecalculateNormals();
     }
 

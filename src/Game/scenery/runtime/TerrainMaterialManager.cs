@@ -5,7 +5,8 @@ namespace SkiJump.Scenery.Runtime;
 
 /// <summary>
 /// Replaces the terrain's layered material, when the scene starts, by one texture baked over the terrain's
-/// layout (transparent background, two stitch passes), filtered bilinearly; the texture goes with the component.
+/// layout (transparent background, two stitch passes), with mipmaps, filtered trilinearly; the texture goes
+/// with the component.
 /// </summary>
 public sealed class TerrainMaterialManager : Component
 {
@@ -24,8 +25,13 @@ public sealed class TerrainMaterialManager : Component
         var renderer = bakeRenderer ?? GetComponent<MeshRenderer>();
         if (renderer == null || materialToBake == null) return;
         bakedTexture?.Destroy();
-        bakedTexture = SkiJumpLights.Shown(renderer, () => TextureBakeManager.BakeTexture(renderer, [materialToBake], textureSize));
-        bakedTexture.filterMode = FilterMode.Bilinear;
+        var baked = SkiJumpLights.Shown(renderer, () => TextureBakeManager.BakeTexture(renderer, [materialToBake], textureSize));
+        // The whole terrain samples it, most of it far off: with mipmaps the distance reads a small level
+        // (smooth, and far cheaper for a software rasteriser than scattered texels of the full size).
+        bakedTexture = new Texture2D(baked.width, baked.height, mipChain: true) { name = "Terrain material", filterMode = FilterMode.Trilinear };
+        bakedTexture.SetPixels32(baked.Pixels);
+        bakedTexture.Apply();
+        baked.Destroy();
         var own = target ?? renderer.material;
         if (own == null) return;
         own.mainTexture = bakedTexture;

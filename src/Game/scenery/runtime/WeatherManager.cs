@@ -14,7 +14,7 @@ namespace SkiJump.Scenery.Runtime;
 /// picks for each round the preset standing for it (a weather that changes with the time of day gives the
 /// afternoon, evening and night presets to qualification, first round and final), and applies a preset to
 /// the scene: sky, light and fog globals, flares, light containers, the effect under the camera, the
-/// light-map links and the engine's own sun, ambient and fog.
+/// light-map links, the reflection probes and the engine's own sun, ambient and fog.
 /// <para>The competition on the hill calls <see cref="UpdateWeather()"/> right after it starts and
 /// <see cref="UpdateWeather(WeatherRound)"/> when it moves on to the first round and to the final.</para>
 /// </summary>
@@ -151,12 +151,8 @@ public sealed class WeatherManager : Singleton<WeatherManager>
         // Sky.
         if (aWeather.skyBox != null) RenderSettings.skybox = aWeather.skyBox;
 
-        Shader.SetGlobalFloat("_JumperShadowHillIntensity_g", s.jumperShadowOnHill);
-        Shader.SetGlobalFloat("_JumperShadowSkiJumpIntensity_g", s.jumperShadowOnSkiJump);
         var sun = _globalLightManager?.directionalLight;
-        var sunAngles = sun != null ? sun.eulerAngles : Vector3.Zero;
-        Shader.SetGlobalVector("_DirectionalLightRotation_g", new Vector4(sunAngles, 0f));
-        Shader.SetGlobalVector("_JumperShadowLightRotation_g", new Vector4(s.JumperShadowLightRotation, 0f));
+        PublishShadowAndSun(s.jumperShadowOnHill, s.jumperShadowOnSkiJump, sun != null ? sun.eulerAngles : Vector3.Zero, s.JumperShadowLightRotation);
 
         if (_globalLightManager is { } light)
         {
@@ -220,6 +216,20 @@ public sealed class WeatherManager : Singleton<WeatherManager>
         }
 
         GetComponent<LightmapLinker>()?.Link();
+
+        // The reflections show the new sky and light.
+        var scope = transform.parent != null ? transform.parent.gameObject : gameObject;
+        foreach (var probe in scope.GetComponentsInChildren<ReflectionProbe>())
+            if (probe.enabled) probe.RenderProbe();
+    }
+
+    /// <summary>The jumper shadow's strengths and light direction and the sun's rotation (Euler degrees) as globals.</summary>
+    public static void PublishShadowAndSun(float aOnHill, float aOnSkiJump, Vector3 aSunAngles, Vector3 aJumperShadowLightRotation)
+    {
+        Shader.SetGlobalFloat("_JumperShadowHillIntensity_g", aOnHill);
+        Shader.SetGlobalFloat("_JumperShadowSkiJumpIntensity_g", aOnSkiJump);
+        Shader.SetGlobalVector("_DirectionalLightRotation_g", new Vector4(aSunAngles, 0f));
+        Shader.SetGlobalVector("_JumperShadowLightRotation_g", new Vector4(aJumperShadowLightRotation, 0f));
     }
 
     /// <summary>The game value "graphicsQuality" (2 while the game data is not loaded).</summary>

@@ -149,4 +149,34 @@ public sealed class SceneryRulesTests : IDisposable
     [InlineData(0.5f, 0f, 5f)]
     public void A_particle_is_drawn_to_the_target_as_it_ages(float aRemaining, float aStart, float aX) =>
         Assert.Equal(new Vector3(aX, 0, 0), ParticleToTarget.Pull(new Vector3(5, 0, 0), new Vector3(1, 0, 0), aRemaining, aStart));
+
+    [Fact]
+    public void The_particle_pull_runs_on_its_system_and_switches_off_without_one()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(64, 64);
+        var lone = new SceneObject("Lone").AddComponent<ParticleToTarget>();
+        var target = new SceneObject("Target").transform;
+        target.position = new Vector3(10, 0, 0);
+        var o = new SceneObject("Sparks");
+        var system = o.AddComponent<ParticleSystem>(p => { p.startLifetime = 2f; p.startSpeed = 0f; p.shapeRadius = 0f; p.emissionRate = 0f; });
+        var pull = o.AddComponent<ParticleToTarget>(p => p.Target = target);
+        host.RunFrames(1);
+        Assert.False(lone.enabled);
+        Assert.True(system.isPlaying);
+
+        system.Emit(3);
+        var buffer = new Particle[3];
+        system.GetParticles(buffer);
+        buffer[2].remainingLifetime = 0.5f;
+        buffer[2].startLifetime = 0f;
+        system.SetParticles(buffer, 3);
+        host.RunFrames(1);
+        Assert.Equal(3, pull.count);
+        system.GetParticles(buffer);
+        // The share of its life a particle has used is the share of the way it has come; born without a life: on the target.
+        float f = buffer[0].remainingLifetime / 2f;
+        Assert.InRange(buffer[0].position.X, 10f * (1f - f) - 0.5f, 10f * (1f - f) + 0.5f);
+        Assert.True(buffer[0].position.X > 0f);
+        Assert.Equal(target.position, buffer[2].position);
+    }
 }

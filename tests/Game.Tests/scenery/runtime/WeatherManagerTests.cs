@@ -149,6 +149,21 @@ public sealed class WeatherManagerTests : IDisposable
     }
 
     [Fact]
+    public void Applying_renders_again_the_active_probes_under_the_managers_parent_and_no_others()
+    {
+        var m = Standard();
+        var hill = new SceneObject("Hill").transform;
+        m.transform.SetParent(hill);
+        var inside = new SceneObject("Probe", new SceneObject("Deep", hill).transform).AddComponent<ReflectionProbe>();
+        var off = new SceneObject("Off probe", hill).AddComponent<ReflectionProbe>();
+        off.gameObject.SetActive(false);
+        var outside = new SceneObject("Other probe").AddComponent<ReflectionProbe>();
+        m.ApplyWeather(m.GetWeatherByName("Fog")!);
+        m.ApplyWeather(m.GetWeatherByName("Night")!);
+        Assert.Equal((2, 0, 0), (inside.renderCount, off.renderCount, outside.renderCount));
+    }
+
+    [Fact]
     public void Fog_switched_off_and_on_again_is_published_as_before()
     {
         var fog = new SceneObject("Fog").AddComponent<GlobalFogManager>(f => { f.topFogIntensity = 0.7f; f.topFogStart = 20; f.topFogEnd = 300; f.bottomFogIntensity = 0.4f; });

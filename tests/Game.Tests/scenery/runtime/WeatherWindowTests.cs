@@ -50,17 +50,36 @@ public class WeatherWindowTests
         // Fog flattens the picture: far less contrast than a clear day.
         Assert.True(Spread(shots["fog"]) < Spread(shots["sunny"]) * 0.75, "the fog does not hide the far hill");
 
-        // Night at the lowest and the highest quality: quality 0 draws the 3D view at half size.
+        // Day and night at the lowest and the highest quality: quality 0 draws the 3D view at half size.
         var quality = SceneObject.FindObjectsOfType<QualityManager>().Single();
-        m.ApplyWeather(m.GetWeatherByName("night_clear")!);
-        foreach (int q in new[] { 0, 3 })
+        foreach (var (name, file) in new[] { ("sunny", "sunny"), ("night_clear", "night") })
         {
-            quality.Apply(q);
-            for (int i = 0; i < 3; i++) host.RunFrame();
-            host.SaveScreenshot(Path.Combine(ArtifactFolder, "vuzeduv_K95_night_quality" + q + ".png"));
-            Assert.True(Bright(host.ReadScreen().Rgba) > shots["night_clear"].Length / 4 / 50, $"no lit snow at quality {q}");
+            m.ApplyWeather(m.GetWeatherByName(name)!);
+            foreach (int q in new[] { 0, 3 })
+            {
+                quality.Apply(q);
+                // Quality 3 smooths its edges: by samples on a GPU, by one pass where the GPU is emulated.
+                Assert.Equal((q == 3 && GraphicsDevice.isSoftwareRenderer, q == 3 && !GraphicsDevice.isSoftwareRenderer ? 2 : 0),
+                    (QualitySettings.fxaa, QualitySettings.antiAliasing));
+                for (int i = 0; i < 3; i++) host.RunFrame();
+                host.SaveScreenshot(Path.Combine(ArtifactFolder, "vuzeduv_K95_" + file + "_quality" + q + ".png"));
+                Assert.True(Bright(host.ReadScreen().Rgba) > shots["night_clear"].Length / 4 / 50, $"no lit snow in {name} at quality {q}");
+            }
         }
         Assert.Equal(1f, QualitySettings.renderScale);
+
+        // Up the in-run from beside the table: its ice tracks mirror the sky the probe saw.
+        quality.Apply(2);
+        var table = new Vector3(6f, g.InrunY(6f) + 2.5f, 0f);
+        var up = new Vector3(g.inrunTopX * 0.6f, g.InrunY(g.inrunTopX * 0.6f), 0f);
+        camObj.transform.position = table;
+        camObj.transform.rotation = SceneryMath.LookRotation(up - table, Vector3.UnitY);
+        foreach (var name in new[] { "sunny", "night_clear" })
+        {
+            m.ApplyWeather(m.GetWeatherByName(name)!);
+            for (int i = 0; i < 3; i++) host.RunFrame();
+            host.SaveScreenshot(Path.Combine(ArtifactFolder, "vuzeduv_K95_inrun_" + name + ".png"));
+        }
     }
 
     [SkippableFact]
