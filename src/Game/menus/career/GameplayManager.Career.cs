@@ -26,6 +26,7 @@ public partial class GameplayManager : ICareerProcessing
         ServiceRegistry.Current.Install<ICareerProcessing>(this);
         var firstRun = Data(GameDataManager.firstRun);
         if (firstRun != null && firstRun.Value != 0) firstRun.Value = 0;
+        OpenTutorialAtFirstStart();
     }
 
     /// <summary>
@@ -34,6 +35,7 @@ public partial class GameplayManager : ICareerProcessing
     /// </summary>
     public void OnMainMenuLoad()
     {
+        if (OpenTutorialAtFirstStart()) return;
         var first = Data(GameDataManager.firstMenuOpen);
         if (first != null && first.Value == 1)
         {
