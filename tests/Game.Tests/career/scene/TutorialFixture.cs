@@ -91,6 +91,9 @@ internal sealed class TutorialFixture : IDisposable
     /// <summary>Both thumbs on the push buttons when the swinging marker gives a push power in the band.</summary>
     public void Push(float aMin, float aMax)
     {
+        // The marker swings from the ready phase on (the power before it is the last jump's).
+        Run(() => Jumper.phase == JumpPhase.Ready, "the jumper is not ready", 600);
+        RunFrames(5);
         Run(() => Jumper.phase == JumpPhase.Ready && Jumper.pushPower >= aMin && Jumper.pushPower <= aMax, "the marker never swung into the band", 600);
         Host.Script.Press(ThumbInput.LEFT_KEY);
         Host.Script.Press(ThumbInput.RIGHT_KEY);
@@ -108,6 +111,8 @@ internal sealed class TutorialFixture : IDisposable
         Host.Script.Press(ThumbInput.LEFT_KEY);
         Host.Script.Press(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase is not (JumpPhase.Inrun or JumpPhase.Jump), "no flight", 600);
+        // The guide sees the new phase in the frame after the take-off's animation event.
+        RunFrames(1);
     }
 
     /// <summary>Lifts both thumbs once the landing may be asked for.</summary>

@@ -80,4 +80,142 @@ public sealed class TutorialSceneTests
         Assert.True(f.PanelShown(TutorialStep.Menu));
         Assert.Equal(0, f.Guide.inrunTries + f.Guide.jumpTries + f.Guide.landingTries);
     }
+
+    /// <summary>From the start through the welcome panels and the push explanation to the player's push.</summary>
+    private static void ToThePush(TutorialFixture f)
+    {
+        f.WaitFor(TutorialStep.Welcome1, 300);
+        f.TapPanel();
+        f.TapPanel();
+        f.GetReady();
+        f.RunFrames(1);
+        f.TapPanel();
+        Assert.Equal(TutorialStep.InrunPlay, f.Step);
+    }
+
+    /// <summary>Back on the gate after a failure: ready again, and the push explanation is not shown twice.</summary>
+    private static void AgainFromTheGate(TutorialFixture f)
+    {
+        Assert.Equal(TutorialStep.WaitingForJump, f.Step);
+        Assert.True(f.Jumper.enabled);
+        f.GetReady();
+        f.RunFrames(1);
+        Assert.Equal(TutorialStep.InrunPlay, f.Step);
+        Assert.False(f.Guide.tutorial!.IsVisible);
+    }
+
+    [Fact]
+    public void A_weak_push_and_a_take_off_too_early_or_too_late_freeze_the_jump_and_send_the_player_back_to_the_gate()
+    {
+        using var f = new TutorialFixture();
+        ToThePush(f);
+
+        f.Push(0f, 0.3f);
+        f.WaitFor(TutorialStep.InrunRepeat, 150);
+        f.RunFrames(1);
+        Assert.True(f.PanelShown(TutorialStep.InrunRepeat));
+        Assert.False(f.Jumper.enabled);
+        Assert.Equal(1, f.Guide.inrunTries);
+        Assert.True(f.Hill.pushHUD!.IsVisible);
+        // A take-off is not taken while the push is being repeated.
+        f.Host.Script.Press(ThumbInput.LEFT_KEY);
+        f.Host.Script.Press(ThumbInput.RIGHT_KEY);
+        f.RunFrames(3);
+        f.ReleaseThumbs();
+        Assert.Equal(JumpPhase.Inrun, f.Jumper.phase);
+        f.TapPanel();
+        Assert.Equal(JumpPhase.Waiting, f.Jumper.phase);
+        Assert.False(f.Hill.pushHUD.IsVisible);
+        AgainFromTheGate(f);
+
+        f.Push(0.9f, 1f);
+        f.WaitFor(TutorialStep.Jump1, 400);
+        f.TapPanel();
+        f.TapPanel();
+        f.TakeOff(14f);
+        float early = f.Jumper.takeOffPosition;
+        Assert.True(early > TutorialRules.EARLY_TAKE_OFF, "take-off at " + early + " ideal " + f.Jumper.autoJumpStart);
+        Assert.Equal(TutorialStep.JumpEarly, f.Step);
+        f.Run(() => f.PanelShown(TutorialStep.JumpEarly), "the early panel never showed", 120);
+        Assert.False(f.Jumper.enabled);
+        Assert.False(f.Jumper.animator!.enabled);
+        var message = f.Guide.GetStepObject(TutorialStep.JumpEarly)!.transform.Find(TutorialSceneManager.MESSAGE_PATH)!.gameObject.GetComponent<Label>()!;
+        Assert.Contains(early.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " m", message.text);
+        Assert.DoesNotContain("{dist}", message.text);
+        f.ReleaseThumbs();
+        f.TapPanel();
+        AgainFromTheGate(f);
+
+        // The take-off was explained already: the in-run goes straight to the player's take-off.
+        f.Push(0.9f, 1f);
+        Assert.Equal(TutorialStep.JumpPlay, f.Step);
+        f.TakeOff(-3.5f);
+        Assert.Equal(TutorialStep.JumpLate, f.Step);
+        Assert.True(f.Jumper.takeOffPosition < TutorialRules.LATE_TAKE_OFF, "take-off at " + f.Jumper.takeOffPosition);
+        f.Run(() => f.PanelShown(TutorialStep.JumpLate), "the late panel never showed", 120);
+        Assert.Equal(2, f.Guide.jumpTries);
+        f.ReleaseThumbs();
+        f.TapPanel();
+        AgainFromTheGate(f);
+        Assert.Equal(0, TutorialFixture.Data(GameDataManager.tutorialPassed).Value);
+    }
+
+    [Fact]
+    public void A_landing_too_late_and_one_out_of_balance_each_show_their_crash_panel_and_send_the_player_back()
+    {
+        using var f = new TutorialFixture();
+        ToThePush(f);
+        f.Push(0.9f, 1f);
+        f.WaitFor(TutorialStep.Jump1, 400);
+        f.TapPanel();
+        f.TapPanel();
+        f.TakeOff(0.3f);
+        f.WaitFor(TutorialStep.Flight1, 200);
+        f.TapPanel();
+        f.TapPanel();
+        f.Guide.OnTutorialTriggerClick();
+        Assert.Equal(TutorialStep.FlightPlay, f.Step);
+
+        // The thumbs stay down: the jumper meets the slope unprepared.
+        f.Run(() => f.Jumper.phase == JumpPhase.Ragdoll, "no crash", 2000);
+        Assert.Equal(LandingRate.Late, f.Jumper.landingRate);
+        Assert.Equal(TutorialStep.LandingLate, f.Step);
+        f.Run(() => f.PanelShown(TutorialStep.LandingLate), "the crash panel never showed", 200);
+        Assert.False(f.Jumper.enabled);
+        Assert.False(f.Jumper.automaticPhysics);
+        Assert.Equal(1, f.Guide.landingTries);
+        f.ReleaseThumbs();
+        f.TapPanel();
+        AgainFromTheGate(f);
+
+        // The flight was explained: straight into the flight; a full lean held into the landing falls.
+        f.Push(0.9f, 1f);
+        Assert.Equal(TutorialStep.JumpPlay, f.Step);
+        // Two thumbs on the touch screen this time, so they can lean the jumper hard.
+        var left = ThumbInput.LeftHomePixels;
+        var right = ThumbInput.RightHomePixels;
+        f.Run(() => f.Jumper.jumper!.position.X - f.Jumper.autoJumpStart <= 0.3f, "no take-off point", 3000);
+        f.Host.Script.TouchDown(1, left);
+        f.Host.Script.TouchDown(2, right);
+        f.Run(() => f.Jumper.phase == JumpPhase.Fly, "no flight", 600);
+        f.RunFrames(1);
+        Assert.Equal(TutorialStep.FlightPlay, f.Step);
+        for (int i = 1; i <= 30; i++)
+        {
+            var up = new System.Numerics.Vector2(0, 6f * i);
+            f.Host.Script.TouchMove(1, left + up);
+            f.Host.Script.TouchMove(2, right - up);
+            f.RunFrames(1);
+        }
+        f.Run(() => f.Jumper.flyControl.IsReadyToLand(f.Jumper.jumper!.position, f.Jumper.lastPosition, f.Jumper.jumperCurrentV), "never near the slope", 3000);
+        f.Host.Script.TouchUp(1);
+        f.Host.Script.TouchUp(2);
+        f.Run(() => f.Step == TutorialStep.LandingBalance, "no fall out of balance", 600);
+        Assert.Equal(LandingRate.Balance, f.Jumper.landingRate);
+        f.Run(() => f.PanelShown(TutorialStep.LandingBalance), "the balance panel never showed", 300);
+        Assert.Equal(2, f.Guide.landingTries);
+        f.TapPanel();
+        AgainFromTheGate(f);
+        Assert.Equal(0, TutorialFixture.Data(GameDataManager.tutorialPassed).Value);
+    }
 }
