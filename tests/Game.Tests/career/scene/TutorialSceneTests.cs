@@ -218,4 +218,76 @@ public sealed class TutorialSceneTests
         AgainFromTheGate(f);
         Assert.Equal(0, TutorialFixture.Data(GameDataManager.tutorialPassed).Value);
     }
+
+    [Fact]
+    public void Opened_after_it_was_passed_the_menu_is_up_at_once_and_free_jumps_repeat_from_it_without_panels()
+    {
+        using var f = new TutorialFixture(aTutorialPassed: 1);
+        Assert.Equal(TutorialStep.Menu, f.Step);
+        f.RunFrames(30);
+        Assert.True(f.PanelShown(TutorialStep.Menu));
+        Assert.False(f.Guide.background!.IsVisible);
+
+        var menu = f.Guide.GetStepObject(TutorialStep.Menu)!.transform;
+        for (int jump = 0; jump < 2; jump++)
+        {
+            menu.Find("tut/content/free_jump")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+            Assert.Equal(TutorialStep.FreeJump, f.Step);
+            f.GetReady();
+            f.RunFrames(30);
+            Assert.False(f.Guide.tutorial!.IsVisible);
+            float wind = CompetitionManager.Instance!.wind;
+            Assert.InRange(wind, TutorialRules.FREE_WIND_MIN, TutorialRules.FREE_WIND_MAX);
+            Assert.False(wind is > -0.5f and < 0f or > 0f and < 1f, "wind " + wind);
+            Assert.True(f.Logged("Wind " + wind.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            f.Push(0.9f, 1f);
+            f.TakeOff(0.3f);
+            f.RunFrames(150);
+            Assert.Equal(TutorialStep.FreeJump, f.Step);
+            Assert.True(f.Jumper.enabled, "a free jump is never frozen");
+            f.Land();
+            f.Run(() => f.Jumper.phase == JumpPhase.Waving, "the free jump never reached its walk-off", 3000);
+            f.Hill.OnSkipWavingClick();
+            f.WaitFor(TutorialStep.Menu, 600);
+            f.RunFrames(30);
+            Assert.True(f.PanelShown(TutorialStep.Menu));
+        }
+
+        // The tutorial again from the menu: the jumper sits down at once and every explanation comes back.
+        f.Guide.inrunShowed = f.Guide.jumpShowed = f.Guide.flightShowed = f.Guide.telemarkShowed = true;
+        menu.Find("tut/content/repeat")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(TutorialStep.WaitingForJump, f.Step);
+        Assert.False(f.Guide.inrunShowed || f.Guide.jumpShowed || f.Guide.flightShowed || f.Guide.telemarkShowed);
+        f.GetReady();
+        f.RunFrames(1);
+        Assert.Equal(TutorialStep.Inrun1, f.Step);
+        Assert.Equal(1, TutorialFixture.Data(GameDataManager.tutorialPassed).Value);
+    }
+
+    [Fact]
+    public void A_first_start_goes_to_the_tutorial_and_the_menu_after_it_asks_for_the_name_and_stays()
+    {
+        using var f = new TutorialFixture(aFromMenu: true);
+        // The name and country questions wait for the menu after the tutorial instead of vanishing behind the hill.
+        Assert.Equal(1, TutorialFixture.Data(GameDataManager.firstMenuOpen).Value);
+        Assert.Empty(UiPopups.Current.Open);
+        Assert.Empty(UiPopups.Current.Queued);
+
+        TutorialFixture.Data(GameDataManager.tutorialPassed).Value = 1;
+        f.Guide.currentStep = TutorialStep.Menu;
+        f.Guide.GetStepObject(TutorialStep.Menu)!.transform.Find("tut/content/career")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(f.Guide.loadingScreen!.activeSelf);
+        f.Run(() => Engine.Scenes.SceneObject.FindObjectsOfType<SkiJump.Menus.MenuScreen>().Length > 0, "the menu never came back", 600);
+        f.RunFrames(60);
+        Assert.Equal(0, TutorialFixture.Data(GameDataManager.firstMenuOpen).Value);
+        Assert.Contains(UiPopups.Current.Open.Concat(UiPopups.Current.Queued), p => p.popupName == SkiJump.Menus.Career.GameplayManager.TEXT_INPUT_POPUP);
+        Assert.Empty(Engine.Scenes.SceneObject.FindObjectsOfType<TutorialSceneManager>());
+
+        // The menu's tutorial button opens it again, at its menu.
+        UiPopups.Current.HideAll();
+        Engine.Scenes.SceneObject.FindObjectsOfType<SkiJump.Menus.MenuScreen>()[0].OnTutorialClick();
+        f.Run(() => Engine.Scenes.SceneObject.FindObjectsOfType<TutorialSceneManager>().Length > 0, "the tutorial button opened nothing", 600);
+        f.RunFrames(5);
+        Assert.Equal(TutorialStep.Menu, Engine.Scenes.SceneObject.FindObjectsOfType<TutorialSceneManager>()[0].currentStep);
+    }
 }
