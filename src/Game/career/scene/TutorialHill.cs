@@ -31,8 +31,8 @@ public static class TutorialHill
         (TutorialStep.InrunRepeat, "inrun_repeat_title", "inrun_repeat"),
         (TutorialStep.Jump1, "jump1_title", "jump1"),
         (TutorialStep.Jump2, "jump2_title", "jump2"),
-        (TutorialStep.JumpEarly, "early_title", "early"),
-        (TutorialStep.JumpLate, "late_title", "late"),
+        (TutorialStep.JumpEarly, "title_early", "early"),
+        (TutorialStep.JumpLate, "title_late", "late"),
         (TutorialStep.Flight1, "flight1_title", "flight1"),
         (TutorialStep.Flight2, "flight2_title", "flight2"),
         (TutorialStep.Telemark1, "telemark1_title", "telemark1"),
@@ -45,6 +45,12 @@ public static class TutorialHill
     {
         var hill = CompetitionHill.Build(aScene, SceneType.Tutorial);
         var jumper = hill.jumperControl ?? throw new InvalidOperationException("The tutorial hill has no jumper.");
+        // Nothing on this hill starts from its information panel: the guide runs the jumps.
+        if (hill.showSkiHillInfo != null)
+        {
+            hill.showSkiHillInfo.gameObject.SetActive(false);
+            hill.showSkiHillInfo = null;
+        }
 
         var canvas = Ui.Canvas(CANVAS, 20);
         var root = Ui.Element("Tutorial", canvas);
@@ -99,7 +105,7 @@ public static class TutorialHill
     private static void BuildStepPanel(RectTransform aSteps, TutorialStep aStep, string aTitle, string aText, Action aTap)
     {
         var panel = Ui.Element("Step " + aStep, aSteps);
-        panel.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1240, 470), new Vector2(0.5f, 1f));
+        panel.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1240, 420), new Vector2(0.5f, 1f));
         panel.gameObject.AddComponent<TutorialStepObject>(s => s.tutorialStep = aStep);
         panel.gameObject.AddComponent<UiView>(v => { v.showDuration = 0.25f; v.hideDuration = 0.15f; v.hiddenScale = 0.92f; });
         var tut = HudKit.Plate("tut", panel);
@@ -113,7 +119,7 @@ public static class TutorialHill
         var message = HudKit.Text("message", content, aStep is TutorialStep.JumpEarly or TutorialStep.JumpLate ? "" : Translate(aText), 40, TextAnchor.UpperLeft);
         message.wrap = true;
         message.lineSpacing = 1.1f;
-        message.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -96), new Vector2(1140, 260), new Vector2(0f, 1f));
+        message.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -96), new Vector2(1140, 210), new Vector2(0f, 1f));
         HudKit.Text("tap", tut, Translate("tap"), 32, TextAnchor.MiddleRight, HudKit.Grey).rectTransform
             .Place(new Vector2(1f, 0f), new Vector2(-40, 24), new Vector2(700, 50), new Vector2(1f, 0f));
         panel.gameObject.SetActive(false);

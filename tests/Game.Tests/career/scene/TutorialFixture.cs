@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
@@ -22,11 +23,12 @@ internal sealed class TutorialFixture : IDisposable
 {
     public const string SCENE = "vuzeduv_K95_tutorial";
 
-    public readonly HeadlessHost Host;
+    public readonly GameHost Host;
+    public readonly ScriptedInput Script;
     public readonly MemoryLogSink LogSink = new();
     public TutorialSceneManager Guide = null!;
 
-    public TutorialFixture(int aTutorialPassed = 0, bool aFromMenu = false, int aWidth = 1280, int aHeight = 720, Action? aBeforeLoad = null)
+    public TutorialFixture(int aTutorialPassed = 0, bool aFromMenu = false, GameHost? aHost = null, string? aLanguage = null)
     {
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
@@ -37,19 +39,21 @@ internal sealed class TutorialFixture : IDisposable
         Log.SetSinks(LogSink);
         ResultsManager.store = new MemoryCompetitionResultsStore();
         CompetitionManager.random = new Engine.Core.SystemRandomSource(7);
-        Host = new HeadlessHost(aWidth, aHeight);
+        Host = aHost ?? new HeadlessHost(1280, 720);
+        if (Host is HeadlessHost headless) Script = headless.Script;
+        else Host.InputSource = Script = new ScriptedInput();
         Host.EnterContext();
         InputPrecise.ResetClock();
         ThumbInput.Reset();
         GameBootstrap.Configure(Host);
         StartupScenes.EnsureIndestructibleManagers();
         Data(GameDataManager.tutorialPassed).Value = aTutorialPassed;
-        aBeforeLoad?.Invoke();
+        if (aLanguage != null) SkiJump.Foundation.Text.QVDLocalization.Instance!.SetLanguage(aLanguage);
         if (aFromMenu) Host.Scenes.LoadScene(StartupScenes.MENU);
         else Host.Scenes.LoadScene(SCENE);
-        Assert.True(Host.RunUntil(() => SceneObject.FindObjectsOfType<TutorialSceneManager>().Length > 0, 300), "the tutorial hill never opened");
+        Assert.True(RunUntil(() => SceneObject.FindObjectsOfType<TutorialSceneManager>().Length > 0, 300), "the tutorial hill never opened");
         Guide = SceneObject.FindObjectsOfType<TutorialSceneManager>()[0];
-        Host.RunFrames(2);
+        RunFrames(2);
     }
 
     public static GameDataInt Data(string aKey) => GameDataManager.Instance!.GetIntData(aKey)!;
@@ -59,10 +63,29 @@ internal sealed class TutorialFixture : IDisposable
     public TutorialStep Step => Guide.currentStep;
 
     public void Run(Func<bool> aCondition, string aWhat, int aMaxFrames = 2400) =>
-        Assert.True(Host.RunUntil(aCondition, aMaxFrames), aWhat + $" (step {Step}, phase {Jumper.phase})\n"
+        Assert.True(RunUntil(aCondition, aMaxFrames), aWhat + $" (step {Step}, phase {Jumper.phase})\n"
             + string.Join("\n", LogSink.Lines.Where(l => l.Type != LogType.Log || l.Message.Contains("landing balance", StringComparison.Ordinal)).TakeLast(4).Select(l => l.Message)));
 
-    public void RunFrames(int aFrames) => Host.RunFrames(aFrames);
+    public bool RunUntil(Func<bool> aCondition, int aMaxFrames)
+    {
+        if (Host is HeadlessHost h) return h.RunUntil(aCondition, aMaxFrames);
+        for (int i = 0; i < aMaxFrames; i++)
+        {
+            Host.RunFrame();
+            if (aCondition()) return true;
+        }
+        return false;
+    }
+
+    public void RunFrames(int aFrames)
+    {
+        if (Host is HeadlessHost h)
+        {
+            h.RunFrames(aFrames);
+            return;
+        }
+        for (int i = 0; i < aFrames; i++) Host.RunFrame();
+    }
 
     public void WaitFor(TutorialStep aStep, int aMaxFrames = 2400) => Run(() => Step == aStep, "the step " + aStep + " never came", aMaxFrames);
 
@@ -95,11 +118,11 @@ internal sealed class TutorialFixture : IDisposable
         Run(() => Jumper.phase == JumpPhase.Ready, "the jumper is not ready", 600);
         RunFrames(5);
         Run(() => Jumper.phase == JumpPhase.Ready && Jumper.pushPower >= aMin && Jumper.pushPower <= aMax, "the marker never swung into the band", 600);
-        Host.Script.Press(ThumbInput.LEFT_KEY);
-        Host.Script.Press(ThumbInput.RIGHT_KEY);
+        Script.Press(ThumbInput.LEFT_KEY);
+        Script.Press(ThumbInput.RIGHT_KEY);
         RunFrames(2);
-        Host.Script.Release(ThumbInput.LEFT_KEY);
-        Host.Script.Release(ThumbInput.RIGHT_KEY);
+        Script.Release(ThumbInput.LEFT_KEY);
+        Script.Release(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase == JumpPhase.Inrun, "no push", 300);
     }
 
@@ -108,8 +131,8 @@ internal sealed class TutorialFixture : IDisposable
     {
         Run(() => Jumper.phase != JumpPhase.Inrun || Jumper.jumper!.position.X - Jumper.autoJumpStart <= aBeforeIdeal, "no take-off point", 3000);
         Assert.Equal(JumpPhase.Inrun, Jumper.phase);
-        Host.Script.Press(ThumbInput.LEFT_KEY);
-        Host.Script.Press(ThumbInput.RIGHT_KEY);
+        Script.Press(ThumbInput.LEFT_KEY);
+        Script.Press(ThumbInput.RIGHT_KEY);
         Run(() => Jumper.phase is not (JumpPhase.Inrun or JumpPhase.Jump), "no flight", 600);
         // The guide sees the new phase in the frame after the take-off's animation event.
         RunFrames(1);
@@ -126,8 +149,8 @@ internal sealed class TutorialFixture : IDisposable
 
     public void ReleaseThumbs()
     {
-        Host.Script.Release(ThumbInput.LEFT_KEY);
-        Host.Script.Release(ThumbInput.RIGHT_KEY);
+        Script.Release(ThumbInput.LEFT_KEY);
+        Script.Release(ThumbInput.RIGHT_KEY);
     }
 
     public bool Logged(string aFragment) => LogSink.Lines.Any(l => l.Message.Contains(aFragment, StringComparison.Ordinal));

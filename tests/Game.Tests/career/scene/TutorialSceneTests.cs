@@ -118,8 +118,8 @@ public sealed class TutorialSceneTests
         Assert.Equal(1, f.Guide.inrunTries);
         Assert.True(f.Hill.pushHUD!.IsVisible);
         // A take-off is not taken while the push is being repeated.
-        f.Host.Script.Press(ThumbInput.LEFT_KEY);
-        f.Host.Script.Press(ThumbInput.RIGHT_KEY);
+        f.Script.Press(ThumbInput.LEFT_KEY);
+        f.Script.Press(ThumbInput.RIGHT_KEY);
         f.RunFrames(3);
         f.ReleaseThumbs();
         Assert.Equal(JumpPhase.Inrun, f.Jumper.phase);
@@ -195,21 +195,21 @@ public sealed class TutorialSceneTests
         var left = ThumbInput.LeftHomePixels;
         var right = ThumbInput.RightHomePixels;
         f.Run(() => f.Jumper.jumper!.position.X - f.Jumper.autoJumpStart <= 0.3f, "no take-off point", 3000);
-        f.Host.Script.TouchDown(1, left);
-        f.Host.Script.TouchDown(2, right);
+        f.Script.TouchDown(1, left);
+        f.Script.TouchDown(2, right);
         f.Run(() => f.Jumper.phase == JumpPhase.Fly, "no flight", 600);
         f.RunFrames(1);
         Assert.Equal(TutorialStep.FlightPlay, f.Step);
         for (int i = 1; i <= 30; i++)
         {
             var up = new System.Numerics.Vector2(0, 6f * i);
-            f.Host.Script.TouchMove(1, left + up);
-            f.Host.Script.TouchMove(2, right - up);
+            f.Script.TouchMove(1, left + up);
+            f.Script.TouchMove(2, right - up);
             f.RunFrames(1);
         }
         f.Run(() => f.Jumper.flyControl.IsReadyToLand(f.Jumper.jumper!.position, f.Jumper.lastPosition, f.Jumper.jumperCurrentV), "never near the slope", 3000);
-        f.Host.Script.TouchUp(1);
-        f.Host.Script.TouchUp(2);
+        f.Script.TouchUp(1);
+        f.Script.TouchUp(2);
         f.Run(() => f.Step == TutorialStep.LandingBalance, "no fall out of balance", 600);
         Assert.Equal(LandingRate.Balance, f.Jumper.landingRate);
         f.Run(() => f.PanelShown(TutorialStep.LandingBalance), "the balance panel never showed", 300);
@@ -289,5 +289,38 @@ public sealed class TutorialSceneTests
         f.Run(() => Engine.Scenes.SceneObject.FindObjectsOfType<TutorialSceneManager>().Length > 0, "the tutorial button opened nothing", 600);
         f.RunFrames(5);
         Assert.Equal(TutorialStep.Menu, Engine.Scenes.SceneObject.FindObjectsOfType<TutorialSceneManager>()[0].currentStep);
+    }
+
+    [Theory]
+    [InlineData("Polish")]
+    [InlineData("Czech")]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("Finnish")]
+    [InlineData("Norwegian")]
+    [InlineData("Slovenian")]
+    [InlineData("Japanese")]
+    public void Every_panel_text_fits_its_panel(string aLanguage)
+    {
+        using var f = new TutorialFixture(aTutorialPassed: 1, aLanguage: aLanguage);
+        foreach (var (step, _, _) in TutorialHill.Panels)
+        {
+            var content = f.Guide.GetStepObject(step)!.transform.Find("tut/content")!;
+            var message = content.Find("message")!.gameObject.GetComponent<Label>()!;
+            if (step is TutorialStep.JumpEarly or TutorialStep.JumpLate)
+                message.text = TutorialRules.TakeOffMessage(SkiJump.Foundation.Text.QVDLocalization.GetTranslation(
+                    step == TutorialStep.JumpEarly ? TutorialSceneManager.EARLY_KEY : TutorialSceneManager.LATE_KEY), -12.34f);
+            Assert.False(string.IsNullOrEmpty(message.text), step + " has no text");
+            Assert.True(message.preferredHeight > message.fontSize, step + ": the text is measured on more than one line");
+            Assert.True(message.preferredHeight <= message.rectTransform.rect.height, $"{step} ({aLanguage}): the text needs {message.preferredHeight} of {message.rectTransform.rect.height}");
+            var title = content.Find("title")!.gameObject.GetComponent<Label>()!;
+            Assert.True(title.preferredWidth <= title.rectTransform.rect.width, $"{step} ({aLanguage}): the title is too wide");
+        }
+        var menu = f.Guide.GetStepObject(TutorialStep.Menu)!.transform.Find("tut/content")!;
+        foreach (var button in new[] { "repeat", "free_jump", "career" })
+        {
+            var caption = menu.Find(button + "/Text")!.gameObject.GetComponent<Label>()!;
+            Assert.True(caption.preferredWidth <= caption.rectTransform.rect.width, $"{button} ({aLanguage}) is too wide");
+        }
     }
 }
