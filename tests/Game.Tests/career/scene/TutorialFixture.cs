@@ -47,6 +47,9 @@ internal sealed class TutorialFixture : IDisposable
         ThumbInput.Reset();
         GameBootstrap.Configure(Host);
         StartupScenes.EnsureIndestructibleManagers();
+        // The cloud client up, so the analytics events are held where a test can read them.
+        SkiJump.Services.Cloud.FirebaseUtil.Firebase.InitializeFirebaseAsync();
+        Assert.True(RunUntil(() => SkiJump.Services.Cloud.FirebaseUtil.Firebase.initialized, 300), "the cloud client never came up");
         Data(GameDataManager.tutorialPassed).Value = aTutorialPassed;
         if (aLanguage != null) SkiJump.Foundation.Text.QVDLocalization.Instance!.SetLanguage(aLanguage);
         if (aFromMenu) Host.Scenes.LoadScene(StartupScenes.MENU);
@@ -152,6 +155,10 @@ internal sealed class TutorialFixture : IDisposable
         Script.Release(ThumbInput.LEFT_KEY);
         Script.Release(ThumbInput.RIGHT_KEY);
     }
+
+    /// <summary>The analytics events of a name sent so far.</summary>
+    public static List<Engine.Cloud.AnalyticsEvent> Events(string aName) =>
+        SkiJump.Services.Cloud.FirebaseUtil.Analytics.Held.Where(e => e.name == aName).ToList();
 
     public bool Logged(string aFragment) => LogSink.Lines.Any(l => l.Message.Contains(aFragment, StringComparison.Ordinal));
 

@@ -72,6 +72,9 @@ public sealed class TutorialSceneTests
         f.TapPanel();
         Assert.Equal(TutorialStep.Outrun, f.Step);
         Assert.Equal(1, TutorialFixture.Data(GameDataManager.tutorialPassed).Value);
+        Assert.Single(TutorialFixture.Events("tutorial_first_run"));
+        var finish = Assert.Single(TutorialFixture.Events("tutorial_first_finish"));
+        Assert.Contains(finish.parameters, p => p.name == "landing_tries");
 
         f.Run(() => f.Jumper.phase == JumpPhase.Waving, "the jump never reached its walk-off", 3000);
         f.Hill.OnSkipWavingClick();
@@ -224,6 +227,7 @@ public sealed class TutorialSceneTests
     {
         using var f = new TutorialFixture(aTutorialPassed: 1);
         Assert.Equal(TutorialStep.Menu, f.Step);
+        Assert.Empty(TutorialFixture.Events("tutorial_first_run"));
         f.RunFrames(30);
         Assert.True(f.PanelShown(TutorialStep.Menu));
         Assert.False(f.Guide.background!.IsVisible);
