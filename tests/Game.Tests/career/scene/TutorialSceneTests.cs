@@ -27,6 +27,8 @@ public sealed class TutorialSceneTests
         f.RunFrames(1);
         Assert.Equal(TutorialStep.Inrun1, f.Step);
         Assert.Equal(TutorialRules.GUIDED_WIND, CompetitionManager.Instance!.wind);
+        // The wind panel shows the wind the guided jump flies in, not the one drawn when the hill opened.
+        Assert.Equal("1.5 M/S", f.Hill.windHUD!.transform.Find("Wind/Top/speed")!.gameObject.GetComponent<Label>()!.text);
         Assert.Equal(1f, f.Jumper.skillJump);
         f.TapPanel();
         Assert.Equal(TutorialStep.InrunPlay, f.Step);
