@@ -282,7 +282,7 @@ public sealed class TutorialSceneTests
         TutorialFixture.Data(GameDataManager.tutorialPassed).Value = 1;
         f.Guide.currentStep = TutorialStep.Menu;
         f.Guide.GetStepObject(TutorialStep.Menu)!.transform.Find("tut/content/career")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
-        Assert.True(f.Guide.loadingScreen!.activeSelf);
+        Assert.True(f.Guide.loadingScreen!.transform.Find("Background")!.gameObject.activeSelf, "the hill is not covered while the menu loads");
         f.Run(() => Engine.Scenes.SceneObject.FindObjectsOfType<SkiJump.Menus.MenuScreen>().Length > 0, "the menu never came back", 600);
         f.RunFrames(60);
         Assert.Equal(0, TutorialFixture.Data(GameDataManager.firstMenuOpen).Value);

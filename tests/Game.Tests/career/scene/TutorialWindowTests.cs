@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Game.Tests.jumper.simulation;
 using SkiJump.Career.Scene;
+using SkiJump.Jumper.Simulation;
 
 namespace Game.Tests.Career.Scene;
 
@@ -26,15 +27,21 @@ public class TutorialWindowTests
 
         f.TapPanel();
         f.TapPanel();
+        // A window's frames follow the wall clock, so on a busy machine a scripted thumb would meet the swinging
+        // marker and the table at other spots: the jumper pushes by himself, and the jump runs in slow motion
+        // while the thumbs go down for the take-off (the headless tests play every gesture at full speed).
+        f.Jumper.autoJump = true;
         f.GetReady();
-        f.RunFrames(1);
+        f.Run(() => f.Jumper.phase == JumpPhase.Inrun, "no push", 600);
+        f.Jumper.autoJump = false;
+        f.WaitFor(TutorialStep.Jump1, 900);
         f.TapPanel();
-        f.Push(0.9f, 1f);
-        f.WaitFor(TutorialStep.Jump1, 600);
         f.TapPanel();
-        f.TapPanel();
+        f.Run(() => f.Jumper.jumper!.position.X - f.Jumper.autoJumpStart <= 5f, "the jumper never neared the table", 900);
+        f.Jumper.szlomo = true;
         f.TakeOff(0.3f);
-        f.WaitFor(TutorialStep.Flight1, 300);
+        f.Jumper.szlomo = false;
+        f.WaitFor(TutorialStep.Flight1, 900);
         f.RunFrames(40);
         desktop.SaveScreenshot(Path.Combine(ArtifactFolder, "flight.png"));
         Assert.True(f.PanelShown(TutorialStep.Flight1));
