@@ -29,6 +29,13 @@ public class TranslationContentTests
         "Messages/equipment_cant_buy", "Messages/equipment_low_lab",
         "Gems/cant_connect_message", "Gems/buy_success", "Gems/error_message", "Gems/buy_error_message", "Gems/no_gems_message",
         "Tutorial/jumper_name", "Tutorial/early", "Tutorial/late",
+        "Tutorial/tap", "Tutorial/welcome1_title", "Tutorial/welcome1", "Tutorial/welcome2_title", "Tutorial/welcome2",
+        "Tutorial/inrun1_title", "Tutorial/inrun1", "Tutorial/inrun_repeat_title", "Tutorial/inrun_repeat",
+        "Tutorial/jump1_title", "Tutorial/jump1", "Tutorial/jump2_title", "Tutorial/jump2", "Tutorial/title_early", "Tutorial/title_late",
+        "Tutorial/flight1_title", "Tutorial/flight1", "Tutorial/flight2_title", "Tutorial/flight2",
+        "Tutorial/telemark1_title", "Tutorial/telemark1", "Tutorial/telemark2_title", "Tutorial/telemark2",
+        "Tutorial/landing_late_title", "Tutorial/landing_late", "Tutorial/landing_balance_title", "Tutorial/landing_balance",
+        "Tutorial/menu_title", "Tutorial/menu_text", "Tutorial/repeat", "Tutorial/free_jump", "Tutorial/career",
         "Dates/january", "Dates/february", "Dates/march", "Dates/april", "Dates/may", "Dates/june",
         "Dates/july", "Dates/august", "Dates/september", "Dates/october", "Dates/november", "Dates/december",
         // Named by the shipped country and cup items.

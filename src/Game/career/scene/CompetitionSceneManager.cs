@@ -153,6 +153,8 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
             case SceneType.Practise: shirts.UpdatePractiseShirt(); break;
             case SceneType.Multiplayer: shirts.UpdateMultiplayerShirt(); break;
             case SceneType.Replay: break;
+            // The tutorial jumper wears the tutorial shirt, baked on the way to the hill.
+            case SceneType.Tutorial: break;
             default: shirts.UpdateSingleplayerShirt(); break;
         }
     }

@@ -4,8 +4,8 @@ using SkiJump.Jumper.Simulation;
 namespace SkiJump.Career.Scene;
 
 /// <summary>
-/// Registers every hill's scene by its scene id (and the "_practise" and "_multi" variants of each): the
-/// scene is built from the hill's generated data.
+/// Registers every hill's scene by its scene id (and the "_practise" and "_multi" variants of each, and the
+/// tutorial hill's "_tutorial" scene): the scene is built from the hill's generated data.
 /// </summary>
 public static class HillScenes
 {
@@ -27,6 +27,7 @@ public static class HillScenes
             // A saved replay of the hill opens as the replay scene type, without a competition.
             if (IsCompetitionScene(name) && !ReplayHill.IsOpenReplayOf(name)) BuildCompetition(name, scene);
             else if (name.EndsWith(PRACTISE_SUFFIX, StringComparison.Ordinal)) BuildPractise(name, scene);
+            else if (name.EndsWith(TutorialHill.TUTORIAL_SUFFIX, StringComparison.Ordinal)) TutorialHill.Build(scene);
             built?.Invoke(name, scene);
         });
     }
@@ -34,7 +35,7 @@ public static class HillScenes
     /// <summary>A hill's plain scene id is its career competition scene; the suffixed ones are the other kinds.</summary>
     public static bool IsCompetitionScene(string aSceneId) =>
         !aSceneId.EndsWith(PRACTISE_SUFFIX, StringComparison.Ordinal) && !aSceneId.EndsWith(MULTI_SUFFIX, StringComparison.Ordinal)
-        && !aSceneId.EndsWith("_tutorial", StringComparison.Ordinal);
+        && !aSceneId.EndsWith(TutorialHill.TUTORIAL_SUFFIX, StringComparison.Ordinal);
 
     // The competition in the CurrentCompetition slot is held on the hill of its scene; any other slot content
     // leaves the hill without a competition (and says why).

@@ -102,6 +102,11 @@ public sealed partial class JumperControl
             if (player) airFlowLiftForce = new Vector3(0f, PlayerAirFlowLiftForce(), 0f);
             cameras.npcCameraEnabled = !player;
         }
+        else if (type == SceneType.Tutorial)
+        {
+            // The tutorial's jumps fly with the player's lift on this hill too, not the untuned default.
+            airFlowLiftForce = new Vector3(0f, PlayerAirFlowLiftForce(), 0f);
+        }
         cameras.CancelMoveToInrunStart();
         cameras.DisableJumpCameras();
         isWaiting = false;

@@ -230,7 +230,8 @@ public sealed partial class JumperControl : Component
         return animator.GetClipLength(jumpAnimName) / (speed > 0f ? speed : 1f);
     }
 
-    private void SetAutomaticPhysics(bool aOn) => _physicsOn = aOn;
+    /// <summary>Switches the engine's physics for the jumper on or off (a frozen ragdoll stops falling).</summary>
+    public void SetAutomaticPhysics(bool aOn) => _physicsOn = aOn;
 
     // ---------------------------------------------------------------- input latching
 

@@ -28,6 +28,7 @@ public partial class GameplayManager : ICareerProcessing
     {
         ServiceRegistry.Current.Install<ICareerProcessing>(this);
         EndFirstRun();
+        OpenTutorialAtFirstStart();
     }
 
     /// <summary>
@@ -37,6 +38,7 @@ public partial class GameplayManager : ICareerProcessing
     /// </summary>
     public void OnMainMenuLoad()
     {
+        if (OpenTutorialAtFirstStart()) return;
         isInMenu = true;
         var first = Data(GameDataManager.firstMenuOpen);
         if (first != null && first.Value == 1)

@@ -132,8 +132,6 @@ public partial class GameplayManager : Singleton<GameplayManager>
 
     public static bool LoadPracticeScene(string aSceneId) => LoadHillScene(aSceneId + PRACTISE_SUFFIX);
 
-    public static bool LoadTutorialScene() => LoadHillScene(TUTORIAL_SCENE);
-
     /// <summary>The name input: filled with the stored name, at most 28 characters; OK stores it (then the country popup when asked).</summary>
     public static UiPopup? ShowPlayerNamePopup(bool aShowCountryPopup)
     {

@@ -59,6 +59,7 @@ internal sealed class HillCompetitionFixture : IDisposable
         {
             // The game's own road: the menu, the competition's Play, and the game's way off the hill.
             GameDataManager.Instance!.GetIntData(GameDataManager.firstMenuOpen)!.Value = 0;
+            GameDataManager.Instance!.GetIntData(GameDataManager.tutorialPassed)!.Value = 1;
             Host.Scenes.LoadScene(StartupScenes.MENU);
             RunFrames(3);
             var competition = CompetitionLauncher.Resolve(aCompetition);

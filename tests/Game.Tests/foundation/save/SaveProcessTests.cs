@@ -50,8 +50,9 @@ public sealed class SaveProcessTests : IDisposable
         var tool = SaveCrashTests.FindTool();
         Skip.If(tool == null, "skitools is not built");
         using var first = Child(tool!, folder.Root, aVerify: false);
+        // The first game has committed a save (not only started), so there is something to open once it is gone.
         var started = first.StandardOutput.ReadLine();
-        while (started != null && !started.StartsWith("start ", StringComparison.Ordinal)) started = first.StandardOutput.ReadLine();
+        while (started != null && !started.StartsWith("commit ", StringComparison.Ordinal)) started = first.StandardOutput.ReadLine();
         Assert.NotNull(started);
         try
         {

@@ -20,6 +20,12 @@ public sealed class FlightHUD : Component
 {
     public const float TOUCH_BIAS = 0.4f;
 
+    /// <summary>The name of the pointing hand on each thumb button (shown while a guide points at the buttons).</summary>
+    public const string HAND = "hand";
+
+    /// <summary>When the take-off and landing gestures count (always without a gate).</summary>
+    public IFlightGestureGate? gestureGate;
+
     public JumperControl? jumperControl;
     public RectTransform? leftButton, rightButton;
     public Label? distance, time, landing;
@@ -176,6 +182,7 @@ public sealed class FlightHUD : Component
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"OnJumpClick {j.phase} {InputPrecise.GetMouseButtonDown(0)} {InputPrecise.touchTime} {InputPrecise.frameCounter} {j.balanceControl.touchCount}"));
         if (j.phase != JumpPhase.Inrun || j.balanceControl.touchCount != 2) return;
+        if (gestureGate != null && !gestureGate.AllowsTakeOff()) return;
         j.StartJumpPhase();
         SetIcons(jump: false);
         firstLandingTouchReleaseTime = -1f;
@@ -188,6 +195,7 @@ public sealed class FlightHUD : Component
         float real = Time.realtimeSinceStartup;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"click off {prevTouchCount} {count} {real} {InputPrecise.nowTime}"));
         if (j.phase != JumpPhase.Fly) return;
+        if (gestureGate != null && !gestureGate.AllowsLanding()) return;
         if (prevTouchCount == 2 && count == 0)
         {
             Log.Info("Touch release both");
@@ -501,6 +509,12 @@ public sealed class FlightHUD : Component
         Ui.Label("jump icon", button, "JUMP", 34, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline).rectTransform.Stretch();
         Ui.Label("flight icon", button, "FLY", 34, TextAnchor.MiddleCenter).WithOutline(HudColors.Outline).rectTransform.Stretch();
         HudColors.AddThumbCaption(button, aLeft);
+        // The pointer of a guided jump: a glowing frame around the button.
+        var hand = Ui.Image(HAND, button, HudColors.Good.WithAlpha(0.45f));
+        hand.raycastTarget = false;
+        hand.rectTransform.Stretch(-24, -24, -24, -24);
+        hand.transform.SetAsFirstSibling();
+        hand.gameObject.SetActive(false);
         var arrows = Ui.Element("arrows", button);
         arrows.Stretch();
         arrows.gameObject.AddComponent<CanvasGroup>();
