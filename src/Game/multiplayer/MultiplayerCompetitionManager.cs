@@ -41,6 +41,9 @@ public sealed class MultiplayerCompetitionManager : Component
     public MultiplayerCompetitionState prevState;
     public bool autoStartOnMaxPlayers = true;
 
+    /// <summary>The phase this component read last (the class-wide value is the live component's).</summary>
+    public MultiplayerCompetitionState observedState { get; private set; }
+
     internal static void ResetClassState()
     {
         currentState = MultiplayerCompetitionState.Initializing;
@@ -59,6 +62,7 @@ public sealed class MultiplayerCompetitionManager : Component
         Instance = this;
         timer = GetStateTime().GetValueOrDefault(0);
         prevState = MultiplayerCompetitionState.Initializing;
+        observedState = MultiplayerCompetitionState.Initializing;
         var hillName = room.RoomProperties.GetValueOrDefault("h") as string;
         SetCompetitionHill(string.IsNullOrEmpty(hillName) ? null : ItemManager.Instance?.GetItem(hillName) as ItemHill);
         currentState = MultiplayerCompetitionState.Initializing;
@@ -126,7 +130,7 @@ public sealed class MultiplayerCompetitionManager : Component
     public void Step()
     {
         if (!InRoom) return;
-        currentState = (MultiplayerCompetitionState)ReadInt("cs");
+        observedState = currentState = (MultiplayerCompetitionState)ReadInt("cs");
         nextState = (MultiplayerCompetitionState)ReadInt("ns");
         timerStopTime = ReadInt("ts");
         timerStartTime = ReadInt("tst");

@@ -22,7 +22,8 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (object? Value, long At)> _sent = new(StringComparer.Ordinal);
     private readonly Stopwatch _watch = Stopwatch.StartNew();
-    private readonly HashSet<int> _players = new();
+    private readonly List<RoomMemberView> _members = new();
+    private readonly Dictionary<string, object?> _localProperties = new(StringComparer.Ordinal);
     private long _serverOffset;
     private bool _connected;
     private bool _ownDisconnect;
@@ -45,11 +46,24 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         {
             foreach (var (k, v) in changes) _properties[(string)k] = v;
         }));
-        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() => _players.Remove(id)));
+        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() =>
+        {
+            if (_members.RemoveAll(m => m.playerId == id) > 0) PlayerLeft?.Invoke();
+        }));
         _hub.On<object?>("PlayerEntered", p => _inbox.Enqueue(() =>
         {
-            if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+            if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
             PlayerEntered?.Invoke();
+        }));
+        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => _inbox.Enqueue(() =>
+        {
+            var target = _members.FirstOrDefault(m => m.playerId == id)?.properties;
+            foreach (var (k, v) in changes)
+            {
+                if (k is not string key) continue;
+                if (target != null) target[key] = v;
+                if (id == playerId) _localProperties[key] = v;
+            }
         }));
         _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
         _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
@@ -127,10 +141,10 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         {
             roomName = Field(reply, "room") as string ?? "";
             _masterId = Int(Field(reply, "masterId"));
-            _players.Clear();
+            _members.Clear();
             if (Field(reply, "players") is object?[] players)
                 foreach (var p in players)
-                    if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+                    if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
             if (Field(reply, "properties") is IDictionary<object, object?> props)
                 foreach (var (k, v) in props) _properties[(string)k] = v;
         });
@@ -149,7 +163,30 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public bool IsMasterClient => InRoom && _masterId == playerId;
     public int ServerTimestamp => unchecked((int)(_watch.ElapsedMilliseconds + _serverOffset));
     public IReadOnlyDictionary<string, object?> RoomProperties => _properties;
-    public int PlayerCount => _players.Count;
+    public int PlayerCount => _members.Count;
+    public IReadOnlyList<RoomMemberView> Players => InRoom ? _members : Array.Empty<RoomMemberView>();
+    public int LocalPlayerId => playerId;
+
+    /// <summary>This client's own player properties as the server last echoed them.</summary>
+    public IReadOnlyDictionary<string, object?> LocalProperties => _localProperties;
+
+    /// <summary>A member as the server describes it: id, nick name (kept as plain text) and its player properties.</summary>
+    public static RoomMemberView? ReadMember(object? aEntry)
+    {
+        if (Field(aEntry, "playerId") is not { } id) return null;
+        var member = new RoomMemberView(Int(id), Field(aEntry, "nickName") as string ?? "");
+        if (Field(aEntry, "properties") is IDictionary<object, object?> props)
+            foreach (var (k, v) in props)
+                if (k is string key) member.properties[key] = v;
+        return member;
+    }
+
+    public bool SetPlayerProperties(IReadOnlyDictionary<string, object?> aChanges)
+    {
+        if (!_connected) return false;
+        _ = Observe(_hub.InvokeAsync<object?>("SetPlayerProperties", new Dictionary<string, object?>(aChanges, StringComparer.Ordinal)));
+        return true;
+    }
 
     public bool SetRoomProperties(IReadOnlyDictionary<string, object?> aChanges)
     {
@@ -187,6 +224,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     }
 
     public event Action? PlayerEntered;
+    public event Action? PlayerLeft;
     public event Action<bool>? Disconnected;
 
     // The server's replies arrive as maps of field names (or, positionally, as arrays).
