@@ -1,0 +1,136 @@
+using com.tamsel.multiplayer;
+using Engine.Hosting;
+using Engine.Scenes;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Server.Tests;
+
+/// <summary>
+/// Two game clients' phases and standings on the real room server over loopback: each publishes its own
+/// results in the jump phases, and both reach the podium with the same standing.
+/// </summary>
+[Collection("game state")]
+public sealed class RoomStandingsTests
+{
+    private sealed class Client : IMultiplayerScene
+    {
+        public required SignalRRoom room;
+        public required MultiplayerCompetitionManager competition;
+        public required MultiplayerPlayersManager players;
+        public required float[] distances;
+        public required float[] points;
+        public int exits;
+        public List<(string Id, int Place, float Points)>? podium;
+        public bool finished;
+
+        public void ExitFromMultiplayerCompetition() => exits++;
+        public int CachedPlayerCount => players.players.Count;
+        public int LocalPlayerPlace => players.local?.CurrentRoundPlace ?? 0;
+        public void RefreshStandings(MultiplayerCompetitionState aState) => players.Refresh();
+
+        // What the hill does with each phase, without the hill: jump (publish the round's result) and remember the podium.
+        public void OnPhase()
+        {
+            var state = competition.observedState;
+            int? round = state switch
+            {
+                MultiplayerCompetitionState.Qualifications => 0,
+                MultiplayerCompetitionState.FirstRound => 1,
+                MultiplayerCompetitionState.FinalRound => 2,
+                _ => null,
+            };
+            if (round is int r && players.local is { } local)
+            {
+                local.SetDistance(distances[r], r);
+                local.SetPoints(points[r], r);
+            }
+            if (state == MultiplayerCompetitionState.Decoration)
+                podium = players.players.Take(3).Select(p => (p.UserId, p.CurrentRoundPlace, p.SummaryPoints(2))).ToList();
+            if (state == MultiplayerCompetitionState.Finished) finished = true;
+        }
+    }
+
+    [Fact]
+    public async Task Two_game_clients_jump_every_round_and_reach_the_podium_with_the_same_standing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skijump-roomstandings-" + Guid.NewGuid().ToString("N"));
+        await using var app = ServerApp.Build(new[] { "--urls", "http://127.0.0.1:0", "--data", folder });
+        await app.StartAsync();
+        using var host = new HeadlessHost(64, 64);
+        SynchronizationContext.SetSynchronizationContext(null);
+        SkiJump.Composition.GameRun.ResetForTests();
+        var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single());
+        await using var a = new SignalRRoom(address);
+        await using var b = new SignalRRoom(address);
+        try
+        {
+            Assert.True(await a.ConnectAsync("Ann"));
+            Assert.True(await b.ConnectAsync("<color=red>小林</color>"));
+            await a.SetPlayerPropertiesAsync(new Dictionary<string, object?> { ["c"] = "nor", ["eq"] = new[] { "helmet_1", "ski_2" }, ["s"] = "" });
+            await b.SetPlayerPropertiesAsync(new Dictionary<string, object?> { ["c"] = "jpn", ["eq"] = new[] { "helmet_3" }, ["s"] = "sponsor_1" });
+            var phases = new Dictionary<int, int> { [0] = 0, [1] = 2, [2] = 2, [3] = 1, [4] = 2, [5] = 1, [6] = 2, [7] = 1, [8] = 1, [9] = 1, [10] = 0 };
+            Assert.True(await a.CreateRoomAsync(new Dictionary<string, object?>
+            {
+                ["h"] = "holmfjell_K120",
+                ["mp"] = new Dictionary<int, int> { [0] = 70, [1] = 50, [2] = 30 },
+                ["cst"] = phases,
+            }));
+            a.Pump();
+            Assert.True(await b.JoinRoomAsync(a.roomName));
+            b.Pump();
+
+            Client Make(SignalRRoom aRoom, string aName, float[] aDistances, float[] aPoints)
+            {
+                var obj = new SceneObject(aName);
+                var competition = obj.AddComponent<MultiplayerCompetitionManager>(m => { m.room = aRoom; m.enabled = false; });
+                var players = obj.AddComponent<MultiplayerPlayersManager>(p => { p.room = aRoom; p.competition = competition; p.enabled = false; });
+                var client = new Client { room = aRoom, competition = competition, players = players, distances = aDistances, points = aPoints };
+                competition.scene = client;
+                competition.OnCompetitionStateChanged += client.OnPhase;
+                competition.Begin();
+                players.Begin();
+                return client;
+            }
+            // Ann wins the qualification, Bo the first round and, on both rounds together, the final.
+            var ca = Make(a, "a", [120f, 118.5f, 121f], [130f, 110f, 100f]);
+            var cb = Make(b, "b", [118f, 124f, 119.5f], [125f, 118f, 95f]);
+
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (DateTime.UtcNow < deadline && !(ca.finished && cb.finished))
+            {
+                a.Pump();
+                b.Pump();
+                ca.competition.Step();
+                cb.competition.Step();
+                await Task.Delay(10);
+            }
+            Assert.True(ca.finished && cb.finished, "the competition did not finish in time");
+            Assert.Equal(0, ca.exits + cb.exits);
+            var expected = new List<(string, int, float)> { (b.playerId.ToString(), 1, 213f), (a.playerId.ToString(), 2, 210f) };
+            Assert.Equal(expected, ca.podium);
+            Assert.Equal(expected, cb.podium);
+            // Names, countries and equipment as each member published them; the nick name kept as it was typed.
+            var bo = ca.players.players.Single(p => p.UserId == b.playerId.ToString());
+            Assert.Equal("<color=red>小林</color>", bo.NickName);
+            Assert.Equal(new[] { "helmet_3" }, bo.EquipmentList);
+            Assert.Equal("sponsor_1", bo.Sponsor);
+            Assert.True(ca.players.local!.IsLocal());
+            Assert.Equal(a.playerId.ToString(), ca.players.local.UserId);
+            // Both leave the room on Finished; the standing and the published distances stay for the podium.
+            for (var until = DateTime.UtcNow.AddSeconds(10); (a.IsConnected || b.IsConnected) && DateTime.UtcNow < until; await Task.Delay(10))
+            {
+                a.Pump();
+                b.Pump();
+            }
+            Assert.False(a.IsConnected || b.IsConnected);
+            Assert.Equal(119.5f, bo.GetDistance(2));
+        }
+        finally
+        {
+            await app.StopAsync();
+            SkiJump.Composition.GameRun.ResetForTests();
+        }
+    }
+}
