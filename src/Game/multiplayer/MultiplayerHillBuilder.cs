@@ -8,11 +8,14 @@ namespace com.tamsel.multiplayer;
 /// the hill's reactions, all on the room the menu joined. A hill opened without a room gets a closed one,
 /// and its reactions take the player back to the menu.
 /// </summary>
-public sealed class MultiplayerHillBuilder : IMultiplayerHillBuilder
+public sealed class MultiplayerHillBuilder(Func<IRoom?> aRoom) : IMultiplayerHillBuilder
 {
+    /// <summary>On the room of the kept connection the menu made.</summary>
+    public MultiplayerHillBuilder() : this(() => NetworkManager.Instance?.room) { }
+
     public void Build(CompetitionSceneManager aManager, HillScene aScene)
     {
-        IRoom room = NetworkManager.Instance?.room as IRoom ?? new ClosedRoom();
+        IRoom room = aRoom() ?? new ClosedRoom();
         var root = new SceneObject("Multiplayer");
         var competition = root.AddComponent<MultiplayerCompetitionManager>(m => { m.room = room; m.autoStartOnMaxPlayers = true; });
         var players = root.AddComponent<MultiplayerPlayersManager>(p => { p.room = room; p.competition = competition; });

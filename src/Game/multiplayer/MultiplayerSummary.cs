@@ -26,7 +26,7 @@ public static class MultiplayerSummary
             MultiplayerCompetitionState.QualificationsSummary => "QUALIFICATIONS",
             MultiplayerCompetitionState.FirstRoundSummary => "1ST ROUND",
             MultiplayerCompetitionState.FinalRoundSummary => "FINAL ROUND",
-            _ => QVDLocalization.GetTranslation("Main/waiting_for_players"),
+            _ => QVDLocalization.ToDisplayUpper(QVDLocalization.GetTranslation("Main/waiting_for_players")),
         };
         aHud.resultsText!.gameObject.SetActive(false);
         aHud.buttonContinue!.gameObject.SetActive(false);
