@@ -181,7 +181,11 @@ public sealed class MultiplayerHill : Component, IMultiplayerHill, IMultiplayerS
         HudKit.SetActive(t, "main container", true);
         HudKit.SetActive(t, "cup", true);
         HudKit.SetText(t, "cup/name/name", MultiplayerSummary.MULTIPLAYER);
+        HudKit.Image(t, "cup/Trophy").texture = ScreenTransition.LogoTexture();
+        // The podium is the hill's last view: nothing of the jumps stays over it.
+        manager.landingIndicator?.gameObject.SetActive(false);
         foreach (var v in new[] { manager.gateHUD, manager.windHUD, manager.flightHUD, manager.pushHUD, manager.replayHUD, manager.npcJumpHUD }) v?.Hide(false);
+        foreach (var b in new[] { manager.skipWaiting, manager.skipReplay, manager.skipWaving }) b?.gameObject.SetActive(false);
         manager.skiJumperInfo?.Hide(true);
         var standing = players.players;
         int n = Math.Clamp(standing.Count, 0, 3);
@@ -190,6 +194,8 @@ public sealed class MultiplayerHill : Component, IMultiplayerHill, IMultiplayerS
         {
             var p = standing[place - 1];
             manager.SetDecorationJumper(place, p.NickName, p.Country);
+            // A member whose country this game does not know gets no flag (rather than a blank one).
+            HudKit.Find(t, "main container/jumper" + place.ToString(CultureInfo.InvariantCulture) + "/flag").SetActive(p.Country != null);
             tasks.Add((place, decoration == null ? Task.CompletedTask : decoration.DressUpSkiJumperAsync(p.EquipmentList, p.Sponsor, place)));
         }
         HudKit.Rebuild(t, "main container");

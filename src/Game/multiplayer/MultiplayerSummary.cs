@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using SkiJump.Career.Results;
+using SkiJump.Foundation.Core;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
 
@@ -20,7 +21,7 @@ public static class MultiplayerSummary
         string hillName = aRoom.RoomProperties.GetValueOrDefault(NetworkManager.HILL) as string ?? "";
         aHud.SetHillInformation(SkiJump.Foundation.State.ItemManager.Instance?.GetItem(hillName) as ItemHill ?? MultiplayerCompetitionManager.competitionHill);
         aHud.cupName!.text = MULTIPLAYER;
-        aHud.cupTrophy!.texture = null;
+        aHud.cupTrophy!.texture = ScreenTransition.LogoTexture();
         aHud.competitionType!.text = aState switch
         {
             MultiplayerCompetitionState.QualificationsSummary => "QUALIFICATIONS",
@@ -90,8 +91,8 @@ public static class MultiplayerSummary
     public static void SetMultiplayerResult(ResultListItemHUD aRow, MultiplayerPlayer aPlayer, MultiplayerPlayer aFirst, MultiplayerCompetitionState aState, IReadOnlyDictionary<int, int> aLimits)
     {
         bool local = aPlayer.IsLocal();
+        // The rows keep their own shades (a white tint on them would hide the names).
         aRow.background!.gameObject.SetActive(!local);
-        aRow.background.color = Engine.Rendering.Color32.White;
         aRow.playerBackground!.gameObject.SetActive(local);
         aRow.firstRoundContainer!.SetActive(aState == MultiplayerCompetitionState.FinalRoundSummary);
         bool past = aState > MultiplayerCompetitionState.WaitingForPlayers;

@@ -27,9 +27,11 @@ internal sealed class FakeRoomService
 
     private int _nextId = 1;
 
-    public FakeRoom Join(string aNickName = "")
+    /// <summary>A new member, with the player properties it published before joining.</summary>
+    public FakeRoom Join(string aNickName = "", IReadOnlyDictionary<string, object?>? aProperties = null)
     {
         var room = new FakeRoom(this, new RoomMemberView(_nextId++, aNickName));
+        foreach (var (k, v) in aProperties ?? new Dictionary<string, object?>()) room.member.properties[k] = v;
         members.Add(room);
         foreach (var m in members) if (m != room) m.RaiseEntered();
         return room;

@@ -31,6 +31,8 @@ public sealed partial class CompetitionSceneManager
     public void AbortJump()
     {
         SetJumperResult();
+        // The jumper sits down: nothing is left to get ready for.
+        Active(skipWaiting, false);
         Active(skipReplay, false);
         Active(skipWaving, false);
         skiJumperInfo?.Hide(true);

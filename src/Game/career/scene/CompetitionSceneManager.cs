@@ -115,6 +115,9 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
                 StartLocal();
                 break;
             case SceneType.Multiplayer:
+                // The wind panel's lower plate is the time strip's alone here.
+                foreach (var path in new[] { "Wind/background bottom", "Wind/background bottom shdow" })
+                    windHUD?.transform.Find(path)?.gameObject.SetActive(false);
                 // The room drives this scene type: its hill component runs the current phase's reaction when it starts.
                 DelayHelper.DelayedAction(() => weather.UpdateWeather(), 0f);
                 break;
