@@ -44,4 +44,16 @@ public sealed class MultiplayerHillRulesTests
             MultiplayerCompetitionState.FirstRoundSummary, MultiplayerCompetitionState.FinalRoundSummary,
         }.Select(s => MultiplayerSummary.PlaceLimit(s, limits)));
     }
+
+    [Theory]
+    [InlineData(1, 1, 100)]
+    [InlineData(1, 2, 100)]
+    [InlineData(2, 2, 0)]
+    [InlineData(1, 70, 800)]
+    [InlineData(30, 70, 100)]
+    [InlineData(31, 70, 0)]
+    [InlineData(3, 10, 166)]
+    [InlineData(5, 10, 0)]
+    public void The_room_prize_falls_with_the_place_and_ends_past_the_first_30_of_70(int aPlace, int aCompetitors, int aPrize) =>
+        Assert.Equal(aPrize, MultiplayerPrizeHelper.CalcPrize(100, aPlace, aCompetitors));
 }
