@@ -14,44 +14,6 @@ namespace Server.Tests;
 [Collection("game state")]
 public sealed class RoomStandingsTests
 {
-    private sealed class Client : IMultiplayerScene
-    {
-        public required SignalRRoom room;
-        public required MultiplayerCompetitionManager competition;
-        public required MultiplayerPlayersManager players;
-        public required float[] distances;
-        public required float[] points;
-        public int exits;
-        public List<(string Id, int Place, float Points)>? podium;
-        public bool finished;
-
-        public void ExitFromMultiplayerCompetition() => exits++;
-        public int CachedPlayerCount => players.players.Count;
-        public int LocalPlayerPlace => players.local?.CurrentRoundPlace ?? 0;
-        public void RefreshStandings(MultiplayerCompetitionState aState) => players.Refresh();
-
-        // What the hill does with each phase, without the hill: jump (publish the round's result) and remember the podium.
-        public void OnPhase()
-        {
-            var state = competition.observedState;
-            int? round = state switch
-            {
-                MultiplayerCompetitionState.Qualifications => 0,
-                MultiplayerCompetitionState.FirstRound => 1,
-                MultiplayerCompetitionState.FinalRound => 2,
-                _ => null,
-            };
-            if (round is int r && players.local is { } local)
-            {
-                local.SetDistance(distances[r], r);
-                local.SetPoints(points[r], r);
-            }
-            if (state == MultiplayerCompetitionState.Decoration)
-                podium = players.players.Take(3).Select(p => (p.UserId, p.CurrentRoundPlace, p.SummaryPoints(2))).ToList();
-            if (state == MultiplayerCompetitionState.Finished) finished = true;
-        }
-    }
-
     [Fact]
     public async Task Two_game_clients_jump_every_round_and_reach_the_podium_with_the_same_standing()
     {
@@ -81,21 +43,9 @@ public sealed class RoomStandingsTests
             Assert.True(await b.JoinRoomAsync(a.roomName));
             b.Pump();
 
-            Client Make(SignalRRoom aRoom, string aName, float[] aDistances, float[] aPoints)
-            {
-                var obj = new SceneObject(aName);
-                var competition = obj.AddComponent<MultiplayerCompetitionManager>(m => { m.room = aRoom; m.enabled = false; });
-                var players = obj.AddComponent<MultiplayerPlayersManager>(p => { p.room = aRoom; p.competition = competition; p.enabled = false; });
-                var client = new Client { room = aRoom, competition = competition, players = players, distances = aDistances, points = aPoints };
-                competition.scene = client;
-                competition.OnCompetitionStateChanged += client.OnPhase;
-                competition.Begin();
-                players.Begin();
-                return client;
-            }
             // Ann wins the qualification, Bo the first round and, on both rounds together, the final.
-            var ca = Make(a, "a", [120f, 118.5f, 121f], [130f, 110f, 100f]);
-            var cb = Make(b, "b", [118f, 124f, 119.5f], [125f, 118f, 95f]);
+            var ca = RoomClient.Start(a, "a", [120f, 118.5f, 121f], [130f, 110f, 100f]);
+            var cb = RoomClient.Start(b, "b", [118f, 124f, 119.5f], [125f, 118f, 95f]);
 
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (DateTime.UtcNow < deadline && !(ca.finished && cb.finished))

@@ -44,6 +44,9 @@ public sealed class MultiplayerCompetitionManager : Component
     /// <summary>The phase this component read last (the class-wide value is the live component's).</summary>
     public MultiplayerCompetitionState observedState { get; private set; }
 
+    /// <summary>The countdown this component computed last, in whole seconds.</summary>
+    public int observedTimer { get; private set; }
+
     internal static void ResetClassState()
     {
         currentState = MultiplayerCompetitionState.Initializing;
@@ -110,14 +113,14 @@ public sealed class MultiplayerCompetitionManager : Component
         if (InRoom && room.IsMasterClient) Send(new Dictionary<string, object?> { ["cst"] = GetStateTime() }, "Sending the phase table. ");
     }
 
-    public bool IsChangingState() => nextState != currentState;
+    public bool IsChangingState() => nextState != observedState;
 
     /// <summary>Whole seconds to the stop time, in wrapping 32-bit arithmetic; a stopped countdown reads 0.</summary>
     public static int Countdown(int aStopTime, int aServerTime) => aStopTime == 0 ? 0 : Math.Max(0, unchecked(aStopTime - aServerTime) / 1000);
 
     public bool TimerElapsed()
     {
-        timer = Countdown(timerStopTime, room.ServerTimestamp);
+        observedTimer = timer = Countdown(timerStopTime, room.ServerTimestamp);
         return timer <= 0;
     }
 
@@ -134,7 +137,7 @@ public sealed class MultiplayerCompetitionManager : Component
         nextState = (MultiplayerCompetitionState)ReadInt("ns");
         timerStopTime = ReadInt("ts");
         timerStartTime = ReadInt("tst");
-        timer = Countdown(timerStopTime, room.ServerTimestamp);
+        observedTimer = timer = Countdown(timerStopTime, room.ServerTimestamp);
         if (room.IsMasterClient) CheckForTimeBug();
         if (prevState != currentState)
         {

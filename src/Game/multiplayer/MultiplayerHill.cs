@@ -66,7 +66,9 @@ public sealed class MultiplayerHill : Component, IMultiplayerHill, IMultiplayerS
         MultiplayerCompetitionStateChanged();
     }
 
-    private MultiplayerCompetitionState State => MultiplayerCompetitionManager.currentState;
+    // This hill's own view of the room (the class-wide values are the live room's, the same one in a game).
+    private MultiplayerCompetitionState State => competition.observedState;
+    private int Timer => competition.observedTimer;
 
     protected override void Update()
     {
@@ -74,16 +76,16 @@ public sealed class MultiplayerHill : Component, IMultiplayerHill, IMultiplayerS
         if (j != null && j.phase is JumpPhase.Waiting or JumpPhase.Ready)
         {
             int seconds = competition.GetStateTime().GetValueOrDefault((int)State);
-            _timeLeftToJump = MultiplayerCompetitionManager.timer - seconds + MultiplayerCompetitionManager.TIME_TO_JUMP;
+            _timeLeftToJump = Timer - seconds + MultiplayerCompetitionManager.TIME_TO_JUMP;
             if (manager.timeLeftToJumpTimer != null)
                 manager.timeLeftToJumpTimer.text = Math.Max(0f, _timeLeftToJump).ToString(CultureInfo.InvariantCulture) + " s";
             if (_timeLeftToJump <= 0f) manager.AbortJump();
         }
         var waiting = manager.waitingForPlayersContainer;
         if (waiting != null && waiting.activeSelf && manager.waitingTimer != null)
-            manager.waitingTimer.text = competition.IsChangingState() ? "" : MultiplayerCompetitionManager.timer.ToString(CultureInfo.InvariantCulture) + " s";
+            manager.waitingTimer.text = competition.IsChangingState() ? "" : Timer.ToString(CultureInfo.InvariantCulture) + " s";
         if (manager.roundSummary?.round is { } round)
-            round.text = MultiplayerSummary.RoundLabel(room.IsConnected && room.InRoom, competition.IsChangingState(), State, MultiplayerCompetitionManager.timer);
+            round.text = MultiplayerSummary.RoundLabel(room.IsConnected && room.InRoom, competition.IsChangingState(), State, Timer);
     }
 
     /// <summary>The hill's reaction to the phase the room has just entered (and once at the start).</summary>
