@@ -83,4 +83,39 @@ public sealed class RoomStandingsTests
             SkiJump.Composition.GameRun.ResetForTests();
         }
     }
+
+    [Fact]
+    public async Task A_client_that_leaves_is_out_of_its_room_at_once_and_hears_the_close_as_its_own()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skijump-roomleave-" + Guid.NewGuid().ToString("N"));
+        await using var app = ServerApp.Build(new[] { "--urls", "http://127.0.0.1:0", "--data", folder });
+        await app.StartAsync();
+        var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single());
+        await using var a = new SignalRRoom(address);
+        try
+        {
+            Assert.True(await a.ConnectAsync("Ann"));
+            Assert.True(await a.CreateRoomAsync(new Dictionary<string, object?>
+            {
+                ["h"] = "holmfjell_K120",
+                ["mp"] = new Dictionary<int, int> { [0] = 70, [1] = 50, [2] = 30 },
+                ["cst"] = new Dictionary<int, int> { [0] = 0, [1] = 70, [2] = 36, [3] = 10, [4] = 36, [5] = 10, [6] = 36, [7] = 10, [8] = 7, [9] = 1, [10] = 0 },
+            }));
+            a.Pump();
+            Assert.True(a.InRoom);
+            bool? own = null;
+            a.Disconnected += o => own = o;
+            var leaving = a.DisconnectAsync();
+            // A cut member's summary asks right after its quit: it is in no room and writes nothing any more.
+            Assert.False(a.InRoom);
+            Assert.False(a.SetRoomProperties(new Dictionary<string, object?> { ["w"] = 1f }));
+            await leaving;
+            for (var until = DateTime.UtcNow.AddSeconds(10); own == null && DateTime.UtcNow < until; await Task.Delay(10)) a.Pump();
+            Assert.True(own);
+        }
+        finally
+        {
+            await app.StopAsync();
+        }
+    }
 }

@@ -79,7 +79,7 @@ public sealed class NetworkManager : Component
         _connecting = true;
         var next = new SignalRRoom(serverAddress);
         next.RoomListUpdated += UpdateCachedRoomList;
-        next.Disconnected += OnDisconnected;
+        next.Disconnected += own => OnDisconnected(next, own);
         room = next;
         bool ok;
         try { ok = await next.ConnectAsync(nickName); }
@@ -192,8 +192,10 @@ public sealed class NetworkManager : Component
         JoinedRoom?.Invoke();
     }
 
-    private void OnDisconnected(bool aOwn)
+    private void OnDisconnected(SignalRRoom aRoom, bool aOwn)
     {
+        // A connection left before a newer one was made says nothing about the newer one.
+        if (room != null && room != aRoom) return;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Disconnected. Reason {0}", aOwn ? "ClientDisconnect" : "ServerDisconnect"));
         room = null;
         if (aOwn) DisconnectedFromServer?.Invoke();

@@ -217,9 +217,14 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
 
     public void Disconnect() => _ = DisconnectAsync();
 
+    /// <summary>
+    /// Leaves at once as far as this client is concerned: from here it is in no room and writes nothing (a cut
+    /// member's summary offers its exit right away); the close itself is reported when the server has it.
+    /// </summary>
     public async Task DisconnectAsync()
     {
         _ownDisconnect = true;
+        _connected = false;
         await _hub.StopAsync();
     }
 

@@ -78,4 +78,31 @@ public sealed class MultiplayerHillTests
         exit.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(1, f.menu.loads);
     }
+
+    [Fact]
+    public void A_member_cut_after_the_qualification_leaves_the_room_and_keeps_the_summary_with_its_exit()
+    {
+        using var f = new MultiplayerHillFixture(ShortPhases(), aLocalIsMaster: false);
+        var h = f.hill;
+        // One place kept into the first round; the other member qualified ahead.
+        f.service.properties["mp"] = new Dictionary<int, int> { [0] = 70, [1] = 1, [2] = 1 };
+        void Phase(MultiplayerCompetitionState aState, int aSeconds)
+        {
+            f.service.properties["cs"] = f.service.properties["ns"] = (int)aState;
+            f.service.properties["ts"] = unchecked(f.service.Now + aSeconds * 1000);
+        }
+        Phase(MultiplayerCompetitionState.WaitingForPlayers, 30);
+        f.RunTo(MultiplayerCompetitionState.WaitingForPlayers);
+        f.OtherJumps(0, 33f, 110f);
+        Phase(MultiplayerCompetitionState.QualificationsSummary, 10);
+        var summary = h.Manager.roundSummary!;
+        h.Run(() => summary.View.State == ViewState.Shown && f.State == MultiplayerCompetitionState.QualificationsSummary, "no qualification summary", 600);
+        Assert.False(f.local.IsConnected);
+        Assert.True(summary.buttonMultiplayerExit!.gameObject.activeSelf, "the cut member has no way off the summary");
+        Assert.Equal("2", f.Players.local!.CurrentRoundPlace.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        h.RunFrames(30);
+        Assert.Equal(0, f.menu.loads);
+        summary.buttonMultiplayerExit.onClick.Invoke();
+        Assert.Equal(1, f.menu.loads);
+    }
 }
