@@ -111,6 +111,19 @@ public sealed class MultiplayerWindowTests
         Assert.Matches("^[0-9]+ s$", h.Manager.waitingTimer!.text);
         Shot("waiting_timer.png");
 
+        // The local result face as the walk-off shows it (the jump itself is played in the headless test).
+        h.Jumper.judges!.RandomizeNotes();
+        f.local.member.properties["d"] = new Dictionary<int, float> { [0] = 33.5f, [1] = 0f, [2] = 0f };
+        f.local.member.properties["p"] = new Dictionary<int, float> { [0] = 96.5f, [1] = 0f, [2] = 0f };
+        var info = h.Manager.skiJumperInfo!;
+        f.Room.ShowSkiJumperResult(info);
+        // Once the points are revealed (1.75 s in), long before the panel hides itself (10.5 s).
+        var revealed = info.transform.Find("Result/container/points/points")!.gameObject;
+        h.Run(() => revealed.activeSelf, "the result's points were never revealed", 600);
+        h.RunFrames(5);
+        Shot("room_result.png");
+        Assert.Equal("96.5 Q", revealed.GetComponent<Label>()!.text);
+
         float[] points = [121.5f, 118f, 118f, 97.5f, 88f];
         for (int i = 0; i < more.Count; i++)
         {
