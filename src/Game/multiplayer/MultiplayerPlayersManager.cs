@@ -93,7 +93,7 @@ public sealed class MultiplayerPlayersManager : Component
         if (ReferenceEquals(Instance, this)) localPlayer = aPlayer;
     }
 
-    /// <summary>Every record re-reads the distances and points its member published.</summary>
+    /// <summary>Every record re-reads the distances and points its member published (one read takes the whole map).</summary>
     public void UpdateServerProperties()
     {
         int round = State switch
@@ -106,12 +106,6 @@ public sealed class MultiplayerPlayersManager : Component
         {
             p.GetDistance(round);
             p.GetPoints(round);
-            p.GetPoints(0);
-            p.GetPoints(1);
-            p.GetPoints(2);
-            p.GetDistance(0);
-            p.GetDistance(1);
-            p.GetDistance(2);
         }
     }
 

@@ -16,7 +16,7 @@ public static class MultiplayerSummary
     public const string MULTIPLAYER = "MULTIPLAYER";
 
     /// <summary>Fills the header for the room's phase and lists the members in standing order.</summary>
-    public static void ShowMultiplayer(RoundSummaryHUD aHud, IRoom aRoom, MultiplayerCompetitionState aState, IReadOnlyList<MultiplayerPlayer> aPlayers, int aFirstLimit = 70)
+    public static void ShowMultiplayer(RoundSummaryHUD aHud, IRoom aRoom, MultiplayerCompetitionState aState, IReadOnlyList<MultiplayerPlayer> aPlayers)
     {
         string hillName = aRoom.RoomProperties.GetValueOrDefault(NetworkManager.HILL) as string ?? "";
         aHud.SetHillInformation(SkiJump.Foundation.State.ItemManager.Instance?.GetItem(hillName) as ItemHill ?? MultiplayerCompetitionManager.competitionHill);
@@ -55,7 +55,7 @@ public static class MultiplayerSummary
     public static void UpdateMultiplayerResults(RoundSummaryHUD aHud, IRoom aRoom, MultiplayerCompetitionState aState, IReadOnlyList<MultiplayerPlayer> aPlayers)
     {
         var players = aPlayers.ToList();
-        var limits = ReadLimits(aRoom);
+        var limits = ReadLimits();
         aHud.UpdateResultListItems(players.Count, aHud.defaultListItems, i =>
         {
             var row = aHud.resultListItems[i].GetComponent<ResultListItemHUD>()!;
@@ -117,6 +117,6 @@ public static class MultiplayerSummary
             : NumberFormatHelper.Points(mine, SkiJump.Foundation.Text.PointsDisplayFormat.DECIMAL);
     }
 
-    private static IReadOnlyDictionary<int, int> ReadLimits(IRoom aRoom) =>
+    private static IReadOnlyDictionary<int, int> ReadLimits() =>
         MultiplayerCompetitionManager.Instance?.GetMaxPlayers() ?? new Dictionary<int, int> { [0] = 70, [1] = 50, [2] = 30 };
 }

@@ -106,6 +106,14 @@ internal sealed class FakeRoom(FakeRoomService aService, RoomMemberView aMember)
         Disconnected?.Invoke(true);
     }
 
+    /// <summary>The service drops this client (not on its own request).</summary>
+    public void LoseConnection()
+    {
+        connected = false;
+        aService.members.Remove(this);
+        Disconnected?.Invoke(false);
+    }
+
     public event Action? PlayerEntered;
     public event Action? PlayerLeft;
     public event Action<bool>? Disconnected;

@@ -105,4 +105,25 @@ public sealed class MultiplayerHillTests
         summary.buttonMultiplayerExit.onClick.Invoke();
         Assert.Equal(1, f.menu.loads);
     }
+
+    [Fact]
+    public void A_room_left_alone_is_aborted_at_the_end_of_its_wait_and_a_lost_connection_leaves_the_hill_too()
+    {
+        using (var f = new MultiplayerHillFixture(ShortPhases(), aLocalIsMaster: true))
+        {
+            f.RunTo(MultiplayerCompetitionState.WaitingForPlayers);
+            f.service.Leave(f.other);
+            Assert.Single(f.Players.players);
+            f.hill.Run(() => f.menu.loads > 0, "the lone room was never aborted", 600);
+            Assert.False(f.local.IsConnected);
+            Assert.Equal(MultiplayerCompetitionState.Aborting, f.State);
+        }
+        using (var f = new MultiplayerHillFixture(ShortPhases(), aLocalIsMaster: true))
+        {
+            f.RunTo(MultiplayerCompetitionState.Qualifications);
+            f.local.LoseConnection();
+            Assert.Equal(1, f.menu.loads);
+            Assert.Equal(0, f.local.disconnects);
+        }
+    }
 }
