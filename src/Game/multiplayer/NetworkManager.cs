@@ -66,6 +66,9 @@ public sealed class NetworkManager : Component
 
     public bool IsConnected => room is { IsConnected: true };
 
+    /// <summary>A connection is being made.</summary>
+    public bool isConnecting => _connecting;
+
     /// <summary>Starts a connection unless one exists or is being made.</summary>
     public async void Connect()
     {
@@ -93,7 +96,13 @@ public sealed class NetworkManager : Component
         if (!ok)
         {
             room = null;
-            LostConnection?.Invoke();
+            // A connection the player cancelled while it was being made was not lost: no message for it.
+            if (next.leftOnRequest)
+            {
+                Log.Info("Connecting cancelled.");
+                DisconnectedFromServer?.Invoke();
+            }
+            else LostConnection?.Invoke();
             return;
         }
         next.Pump();

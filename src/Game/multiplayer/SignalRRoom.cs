@@ -17,11 +17,15 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public const string GAME_VERSION = "5";
     public const int RESEND_INTERVAL_MS = 250;
 
+    /// <summary>How long a connection may take to be made and greeted before it counts as failed.</summary>
+    public const int CONNECT_TIMEOUT_MS = 15_000;
+
     private readonly HubConnection _hub;
     private readonly ConcurrentQueue<Action> _inbox = new();
     private readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (object? Value, long At)> _sent = new(StringComparer.Ordinal);
     private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly CancellationTokenSource _leave = new();
     private readonly List<RoomMemberView> _members = new();
     private readonly Dictionary<string, object?> _localProperties = new(StringComparer.Ordinal);
     private long _serverOffset;
@@ -31,6 +35,9 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private bool _open = true;
 
     public int playerId { get; private set; }
+
+    /// <summary>This client asked to leave (a close that follows is its own).</summary>
+    public bool leftOnRequest => _ownDisconnect;
     public string roomName { get; private set; } = "";
 
     /// <summary>The last room list the lobby sent: the whole list each time.</summary>
@@ -82,9 +89,12 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     /// <summary>Connects with the game version and keeps the server clock's offset from one ping.</summary>
     public async Task<bool> ConnectAsync(string aNickName)
     {
-        await _hub.StartAsync();
+        // A server that takes the connection and never answers, or a leave asked for meanwhile, ends the attempt.
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_leave.Token);
+        attempt.CancelAfter(CONNECT_TIMEOUT_MS);
+        await _hub.StartAsync(attempt.Token);
         long before = _watch.ElapsedMilliseconds;
-        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName);
+        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName, attempt.Token);
         long after = _watch.ElapsedMilliseconds;
         if (Field(hello, "ok") is not true)
         {
@@ -96,7 +106,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         _serverOffset = Int(Field(hello, "serverTime")) - (before + after) / 2;
         _connected = true;
         // The first list comes with the lobby's answer, so matchmaking never guesses at an empty lobby.
-        var rooms = await _hub.InvokeAsync<object?>("JoinLobby");
+        var rooms = await _hub.InvokeAsync<object?>("JoinLobby", attempt.Token);
         _inbox.Enqueue(() => ApplyRoomList(rooms));
         return true;
     }
@@ -225,6 +235,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     {
         _ownDisconnect = true;
         _connected = false;
+        _leave.Cancel();
         await _hub.StopAsync();
     }
 
@@ -244,5 +255,10 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         catch (Exception e) { Log.Warning("A room write was not delivered: " + e.Message); }
     }
 
-    public async ValueTask DisposeAsync() => await _hub.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        _leave.Cancel();
+        await _hub.DisposeAsync();
+        _leave.Dispose();
+    }
 }

@@ -53,10 +53,15 @@ public sealed class MultiplayerWindowTests
             var popup = (ServiceRegistry.Current.Get<IMultiplayerEntry>() as MultiplayerManager)!.popup!;
             Assert.True(popup.IsVisible);
             host.SaveScreenshot(Path.Combine(ArtifactFolder, "connecting.png"));
-            // Its one button cancels: the popup goes and nothing joins.
+            // Its one button cancels: the popup goes, the attempt ends, and nothing says the connection was lost.
             popup.buttons[0].onClick.Invoke();
-            for (int i = 0; i < 30; i++) host.RunFrame();
+            var network = NetworkManager.Instance!;
+            for (var until = DateTime.UtcNow.AddSeconds(30); network.isConnecting && DateTime.UtcNow < until;) host.RunFrame();
+            Assert.False(network.isConnecting, "the cancelled connection attempt never ended");
+            for (int i = 0; i < 10; i++) host.RunFrame();
             Assert.False(popup.IsVisible);
+            Assert.NotEqual(QVDLocalization.GetTranslation("Menu/multiplayer_lost"), UiPopups.Current.Top is { IsVisible: true } top ? top.labels[0].text : null);
+            Assert.Null(network.room);
         }
         finally
         {
