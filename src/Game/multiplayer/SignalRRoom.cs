@@ -17,12 +17,17 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public const string GAME_VERSION = "5";
     public const int RESEND_INTERVAL_MS = 250;
 
+    /// <summary>How long a connection may take to be made and greeted before it counts as failed.</summary>
+    public const int CONNECT_TIMEOUT_MS = 15_000;
+
     private readonly HubConnection _hub;
     private readonly ConcurrentQueue<Action> _inbox = new();
     private readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (object? Value, long At)> _sent = new(StringComparer.Ordinal);
     private readonly Stopwatch _watch = Stopwatch.StartNew();
-    private readonly HashSet<int> _players = new();
+    private readonly CancellationTokenSource _leave = new();
+    private readonly List<RoomMemberView> _members = new();
+    private readonly Dictionary<string, object?> _localProperties = new(StringComparer.Ordinal);
     private long _serverOffset;
     private bool _connected;
     private bool _ownDisconnect;
@@ -30,6 +35,9 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private bool _open = true;
 
     public int playerId { get; private set; }
+
+    /// <summary>This client asked to leave (a close that follows is its own).</summary>
+    public bool leftOnRequest => _ownDisconnect;
     public string roomName { get; private set; } = "";
 
     /// <summary>The last room list the lobby sent: the whole list each time.</summary>
@@ -45,11 +53,24 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         {
             foreach (var (k, v) in changes) _properties[(string)k] = v;
         }));
-        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() => _players.Remove(id)));
+        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() =>
+        {
+            if (_members.RemoveAll(m => m.playerId == id) > 0) PlayerLeft?.Invoke();
+        }));
         _hub.On<object?>("PlayerEntered", p => _inbox.Enqueue(() =>
         {
-            if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+            if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
             PlayerEntered?.Invoke();
+        }));
+        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => _inbox.Enqueue(() =>
+        {
+            var target = _members.FirstOrDefault(m => m.playerId == id)?.properties;
+            foreach (var (k, v) in changes)
+            {
+                if (k is not string key) continue;
+                if (target != null) target[key] = v;
+                if (id == playerId) _localProperties[key] = v;
+            }
         }));
         _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
         _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
@@ -68,9 +89,12 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     /// <summary>Connects with the game version and keeps the server clock's offset from one ping.</summary>
     public async Task<bool> ConnectAsync(string aNickName)
     {
-        await _hub.StartAsync();
+        // A server that takes the connection and never answers, or a leave asked for meanwhile, ends the attempt.
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_leave.Token);
+        attempt.CancelAfter(CONNECT_TIMEOUT_MS);
+        await _hub.StartAsync(attempt.Token);
         long before = _watch.ElapsedMilliseconds;
-        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName);
+        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName, attempt.Token);
         long after = _watch.ElapsedMilliseconds;
         if (Field(hello, "ok") is not true)
         {
@@ -82,7 +106,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         _serverOffset = Int(Field(hello, "serverTime")) - (before + after) / 2;
         _connected = true;
         // The first list comes with the lobby's answer, so matchmaking never guesses at an empty lobby.
-        var rooms = await _hub.InvokeAsync<object?>("JoinLobby");
+        var rooms = await _hub.InvokeAsync<object?>("JoinLobby", attempt.Token);
         _inbox.Enqueue(() => ApplyRoomList(rooms));
         return true;
     }
@@ -127,10 +151,10 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         {
             roomName = Field(reply, "room") as string ?? "";
             _masterId = Int(Field(reply, "masterId"));
-            _players.Clear();
+            _members.Clear();
             if (Field(reply, "players") is object?[] players)
                 foreach (var p in players)
-                    if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+                    if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
             if (Field(reply, "properties") is IDictionary<object, object?> props)
                 foreach (var (k, v) in props) _properties[(string)k] = v;
         });
@@ -149,7 +173,30 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public bool IsMasterClient => InRoom && _masterId == playerId;
     public int ServerTimestamp => unchecked((int)(_watch.ElapsedMilliseconds + _serverOffset));
     public IReadOnlyDictionary<string, object?> RoomProperties => _properties;
-    public int PlayerCount => _players.Count;
+    public int PlayerCount => _members.Count;
+    public IReadOnlyList<RoomMemberView> Players => InRoom ? _members : Array.Empty<RoomMemberView>();
+    public int LocalPlayerId => playerId;
+
+    /// <summary>This client's own player properties as the server last echoed them.</summary>
+    public IReadOnlyDictionary<string, object?> LocalProperties => _localProperties;
+
+    /// <summary>A member as the server describes it: id, nick name (kept as plain text) and its player properties.</summary>
+    public static RoomMemberView? ReadMember(object? aEntry)
+    {
+        if (Field(aEntry, "playerId") is not { } id) return null;
+        var member = new RoomMemberView(Int(id), Field(aEntry, "nickName") as string ?? "");
+        if (Field(aEntry, "properties") is IDictionary<object, object?> props)
+            foreach (var (k, v) in props)
+                if (k is string key) member.properties[key] = v;
+        return member;
+    }
+
+    public bool SetPlayerProperties(IReadOnlyDictionary<string, object?> aChanges)
+    {
+        if (!_connected) return false;
+        _ = Observe(_hub.InvokeAsync<object?>("SetPlayerProperties", new Dictionary<string, object?>(aChanges, StringComparer.Ordinal)));
+        return true;
+    }
 
     public bool SetRoomProperties(IReadOnlyDictionary<string, object?> aChanges)
     {
@@ -180,13 +227,20 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
 
     public void Disconnect() => _ = DisconnectAsync();
 
+    /// <summary>
+    /// Leaves at once as far as this client is concerned: from here it is in no room and writes nothing (a cut
+    /// member's summary offers its exit right away); the close itself is reported when the server has it.
+    /// </summary>
     public async Task DisconnectAsync()
     {
         _ownDisconnect = true;
+        _connected = false;
+        _leave.Cancel();
         await _hub.StopAsync();
     }
 
     public event Action? PlayerEntered;
+    public event Action? PlayerLeft;
     public event Action<bool>? Disconnected;
 
     // The server's replies arrive as maps of field names (or, positionally, as arrays).
@@ -201,5 +255,10 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         catch (Exception e) { Log.Warning("A room write was not delivered: " + e.Message); }
     }
 
-    public async ValueTask DisposeAsync() => await _hub.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        _leave.Cancel();
+        await _hub.DisposeAsync();
+        _leave.Dispose();
+    }
 }
