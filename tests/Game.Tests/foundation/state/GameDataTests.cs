@@ -46,19 +46,16 @@ public class GameDataTests
     [Fact]
     public void UserIdIsMadeOnceStoredAndKeptByTheNextRun()
     {
-        string id;
-        using (var f = new StateFixture())
-        {
-            var guid = new GameDataGUID { name = "userID", defaultValue = "" };
-            var manager = f.GameData(strings: new[] { guid });
+        using var f = new StateFixture();
+        var guid = new GameDataGUID { name = "userID", defaultValue = "" };
+        var manager = f.GameData(strings: new[] { guid });
 
-            id = manager.GetStringData("userID")!.value!;
+        string id = manager.GetStringData("userID")!.value!;
 
-            Assert.True(Guid.TryParseExact(id, "D", out _));
-            Assert.Equal(id, guid.value);
-            Assert.True(StateStore.TryPeek(StateStore.DataStringKey("userID"), out var stored));
-            Assert.Equal(id, stored);
-        }
+        Assert.True(Guid.TryParseExact(id, "D", out _));
+        Assert.Equal(id, guid.value);
+        Assert.True(StateStore.TryPeek(StateStore.DataStringKey("userID"), out var stored));
+        Assert.Equal(id, stored);
 
         // A second run of the game over the same save.
         var next = new GameDataGUID { name = "userID", defaultValue = "" };

@@ -24,6 +24,8 @@ internal sealed class StateFixture : IDisposable
     {
         Host.Dispose();
         GameRun.ResetForTests();
+        // The in-memory save is class-wide: values seeded here must not become the next test's stored career.
+        StateStore.Clear();
     }
 
     public static GameProperty Prop(GamePropertyType type, int value = 0, int min = 0, int max = int.MaxValue) =>
