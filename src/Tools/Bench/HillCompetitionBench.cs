@@ -42,7 +42,7 @@ public sealed class SummaryListBench : IBenchmark
         _canvas = Ui.Canvas();
         _summary = RoundSummaryHUD.Build(_canvas.transform);
         _summary.View.Show(false);
-        var country = new ItemCountry { name = "country_jpn", shortName = "JPN", flag = "flag_jpn" };
+        var country = new ItemCountry { name = "country_jpn", shortName = "JPN", flag = "flag_JPN" };
         for (int i = 0; i < 62; i++)
             _rows.Add(new SkiJumperResult
             {

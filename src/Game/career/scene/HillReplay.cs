@@ -117,7 +117,7 @@ public static class HillReplay
             flyStartPosition = aJumper.takeOffPosition,
             result = aJumper.jumpDistance,
         };
-        foreach (var item in SkiJump.Foundation.State.ItemSlotManager.GetSlotEquipmentList()) data.equipmentList.Add(item?.name ?? "null");
+        data.equipmentList.AddRange(CompetitionReplayRecords.GetEquipmentList());
         return data;
     }
 }
