@@ -32,6 +32,7 @@ public static class BenchRunner
             while (warmup.Elapsed < minWarmup || runs < minRuns)
             {
                 aBench.Run();
+                aBench.AfterRun();
                 runs++;
             }
             double warmSeconds = warmup.Elapsed.TotalSeconds;
@@ -48,6 +49,7 @@ public static class BenchRunner
                 aBench.Run();
                 sw.Stop();
                 samples[i] = sw.Elapsed.TotalMilliseconds;
+                aBench.AfterRun();
             }
             long alloc1 = GC.GetAllocatedBytesForCurrentThread();
             process.Refresh();

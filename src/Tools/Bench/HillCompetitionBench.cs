@@ -29,6 +29,9 @@ public sealed class SummaryListBench : IBenchmark
     private List<SkiJumperResult> _rows = new();
     private double _slowest;
     private double _slowestWithGc;
+    private double _slowestCpu;
+    private double _slowestFrameCpu;
+    private int _over4, _frames;
     private int _rebuilds;
     private readonly System.Diagnostics.Stopwatch _watch = new();
 
@@ -42,7 +45,7 @@ public sealed class SummaryListBench : IBenchmark
         _canvas = Ui.Canvas();
         _summary = RoundSummaryHUD.Build(_canvas.transform);
         _summary.View.Show(false);
-        var country = new ItemCountry { name = "country_jpn", shortName = "JPN", flag = "flag_jpn" };
+        var country = new ItemCountry { name = "country_jpn", shortName = "JPN", flag = "flag_JPN" };
         for (int i = 0; i < 62; i++)
             _rows.Add(new SkiJumperResult
             {
@@ -55,6 +58,7 @@ public sealed class SummaryListBench : IBenchmark
     public void Run()
     {
         int gcBefore = GC.CollectionCount(0);
+        double cpu0 = ThreadCpuClock.NowMs();
         _watch.Restart();
         if (!_summary!.IsBuilding)
         {
@@ -71,14 +75,25 @@ public sealed class SummaryListBench : IBenchmark
         // The first rebuild warms the glyph cache and the code; the figure is for the ones after it.
         if (_rebuilds == 0) return;
         double ms = _watch.Elapsed.TotalMilliseconds;
-        if (GC.CollectionCount(0) != gcBefore) _slowestWithGc = Math.Max(_slowestWithGc, ms);
-        else _slowest = Math.Max(_slowest, ms);
+        double cpu = ThreadCpuClock.NowMs() - cpu0;
+        _frames++;
+        if (ms > 4) _over4++;
+        bool collected = GC.CollectionCount(0) != gcBefore;
+        if (!collected) _slowestCpu = Math.Max(_slowestCpu, cpu);
+        if (collected) _slowestWithGc = Math.Max(_slowestWithGc, ms);
+        else if (ms > _slowest)
+        {
+            _slowest = ms;
+            _slowestFrameCpu = cpu;
+        }
     }
 
     public void Teardown()
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{"  slowest frame after the first rebuild",-44} {_slowest,10:F4} ms   (frames with a collection: {_slowestWithGc:F4} ms)"));
+            $"{"  slowest frame after the first rebuild",-44} {_slowest,10:F4} ms   (its own CPU time {_slowestFrameCpu:F4} ms; frames with a collection: {_slowestWithGc:F4} ms)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{"  most CPU time of a frame without collection",-44} {_slowestCpu,10:F4} ms   ({_over4} of {_frames} frames above 4 ms of wall time)"));
         _host?.Dispose();
     }
 }

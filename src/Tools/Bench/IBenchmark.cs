@@ -17,6 +17,10 @@ public interface IBenchmark
 
     void Setup();
     void Run();
+
+    /// <summary>Untimed work after every run (for example waiting for what the run started on a worker).</summary>
+    void AfterRun() { }
+
     void Teardown() { }
 
     /// <summary>A line printed under the figures (what was measured, or why the figure means nothing).</summary>

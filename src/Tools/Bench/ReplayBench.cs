@@ -115,9 +115,18 @@ public sealed class ReplaySaveMainLoopBench : IBenchmark
 
     public void Run() => _started.Add(_inner.StartAsync());
 
-    public void Teardown()
+    /// <summary>Each save ends before the next starts, so saves never pile up on the workers (or on the disk).</summary>
+    public void AfterRun()
     {
         Task.WhenAll(_started).GetAwaiter().GetResult();
+        _started.Clear();
+    }
+
+    public string? Remark => "the CPU column includes the worker's save; the main loop pays only the median";
+
+    public void Teardown()
+    {
+        AfterRun();
         _inner.Teardown();
     }
 }

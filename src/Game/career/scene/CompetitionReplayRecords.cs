@@ -32,7 +32,7 @@ public static class CompetitionReplayRecords
     {
         bool practise = s.sceneType == SceneType.Practise;
         var hill = practise ? s.hill : s.competition?.hill ?? s.hill;
-        var country = JumperCountry(s.skiJumper);
+        var country = GetJumperCountry(s.skiJumper);
         var data = new ReplayData
         {
             frames = s.controller.recorder?.frames ?? new List<RecordFrame>(),
@@ -46,14 +46,14 @@ public static class CompetitionReplayRecords
             jumperCountryName = country?.name ?? "",
             shirtNumber = s.shirtNumber.ToString(CultureInfo.InvariantCulture),
             weather = s.weather ?? "",
-            jumperName = JumperName(s.skiJumper),
-            sponsorName = s.skiJumper == null ? ItemSlotManager.Instance?.GetSlot(ItemSlotType.Sponsor)?.item?.name ?? "" : "",
+            jumperName = GetJumperName(s.skiJumper),
+            sponsorName = GetSponsorName(s.skiJumper),
             date = ReplayManager.DateText(s.moment),
             flyStartPosition = s.jumper.takeOffPosition,
             result = s.jumper.jumpDistance,
             isLeader = !practise && s.isLeader,
         };
-        foreach (var item in ItemSlotManager.GetSlotEquipmentList()) data.equipmentList.Add(item?.name ?? "null");
+        data.equipmentList.AddRange(GetEquipmentList());
         return data;
     }
 
@@ -64,8 +64,8 @@ public static class CompetitionReplayRecords
         return new ReplayMetadata
         {
             competitionName = practise ? PRACTISE : s.competition?.cup?.name ?? "",
-            jumperName = JumperName(s.skiJumper),
-            jumperCountry = JumperCountry(s.skiJumper)?.name ?? "",
+            jumperName = GetJumperName(s.skiJumper),
+            jumperCountry = GetJumperCountry(s.skiJumper)?.name ?? "",
             hillName = practise ? hill.hillName + ReplayManager.PRACTISE_SUFFIX : hill.hillName,
             hillDirectoryName = HillFolder(hill, practise),
             hillCountryName = hill.country?.name ?? "",
@@ -77,10 +77,24 @@ public static class CompetitionReplayRecords
 
     private static string HillFolder(ItemHill aHill, bool aPractise) => aPractise ? aHill.name + ReplayManager.PRACTISE_SUFFIX : aHill.name;
 
-    private static string JumperName(ItemSkiJumper? aSkiJumper) =>
+    /// <summary>The computer jumper's item name, or the player's name.</summary>
+    public static string GetJumperName(ItemSkiJumper? aSkiJumper) =>
         aSkiJumper?.name ?? GameDataManager.Instance?.GetStringData(GameDataManager.playerName)?.value ?? "";
 
-    private static ItemCountry? JumperCountry(ItemSkiJumper? aSkiJumper) =>
+    /// <summary>The computer jumper's country, or the player's.</summary>
+    public static ItemCountry? GetJumperCountry(ItemSkiJumper? aSkiJumper) =>
         aSkiJumper != null ? aSkiJumper.country
             : ItemManager.Instance?.GetItem(GameDataManager.Instance?.GetStringData(GameDataManager.playerCountry)?.value ?? "") as ItemCountry;
+
+    /// <summary>The player's sponsor item name; a computer jumper has none.</summary>
+    public static string GetSponsorName(ItemSkiJumper? aSkiJumper) =>
+        aSkiJumper == null ? ItemSlotManager.Instance?.GetSlot(ItemSlotType.Sponsor)?.item?.name ?? "" : "";
+
+    /// <summary>The names of the equipment worn, slot by slot, "null" for an empty slot.</summary>
+    public static List<string> GetEquipmentList()
+    {
+        var names = new List<string>();
+        foreach (var item in ItemSlotManager.GetSlotEquipmentList()) names.Add(item?.name ?? "null");
+        return names;
+    }
 }

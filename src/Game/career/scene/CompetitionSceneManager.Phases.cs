@@ -13,6 +13,7 @@ using SkiJump.Foundation.State.Items;
 using SkiJump.Foundation.Text;
 using SkiJump.Jumper.Control;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Services.Cloud;
 
 namespace SkiJump.Career.Scene;
 
@@ -161,8 +162,9 @@ public sealed partial class CompetitionSceneManager
     private void CountReadyPhase()
     {
         debug_JumperReadyPhaseCounter++;
+        // Sent at every ready phase past the limit (the counter is never reset within the scene).
         if (debug_JumperReadyPhaseCounter > debug_JumperReadyPhaseCounter_Max)
-            Log.Info("analytics too_many_rounds_in_competition_v2 rounds_count=" + Int(debug_JumperReadyPhaseCounter));
+            FirebaseUtil.Analytics.TooManyCompetitionRounds(debug_JumperReadyPhaseCounter);
     }
 
     public void ShowPlayerInfo()

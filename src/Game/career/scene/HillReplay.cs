@@ -68,10 +68,17 @@ public static class HillReplay
             (g.kX * 0.8f, g.kX * 1.02f, 20f, 4f, 32f, 1f, 8f, 22f),
             (g.kX * 1.3f, -g.hill.file.safetyLineX + 15f, 16f, 3f, 40f, 1f, -1f, 25f),
         ];
+        // The side offsets and distances are for hills of K 100 and more; smaller hills bring the cameras closer,
+        // so the jumper is framed as large on a junior hill as on a big one.
+        float near = Math.Clamp(g.k / 100f, 0.35f, 1f);
         var spots = new ReplayCameraSpot[table.Length];
         for (int i = 0; i < table.Length; i++)
         {
             var (turnOnAt, x, zOut, lift, fov, speed, min, max) = table[i];
+            zOut *= near;
+            lift = MathF.Max(2f, lift * near);
+            if (min > 0) min *= near;
+            max *= near;
             var o = new SceneObject("ReplaySpot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), group);
             float z = g.HalfWidth(x) + zOut;
             float y = MathF.Max(g.TerrainY(x, z), x > 0 ? g.InrunY(x) : g.LandingY(x)) + lift;
@@ -110,7 +117,7 @@ public static class HillReplay
             flyStartPosition = aJumper.takeOffPosition,
             result = aJumper.jumpDistance,
         };
-        foreach (var item in SkiJump.Foundation.State.ItemSlotManager.GetSlotEquipmentList()) data.equipmentList.Add(item?.name ?? "null");
+        data.equipmentList.AddRange(CompetitionReplayRecords.GetEquipmentList());
         return data;
     }
 }

@@ -96,20 +96,20 @@ public class ReplayManager : Singleton<ReplayManager>
     public string SaveReplayJsonData(ReplayData aData)
     {
         var path = Path.Combine(HillFolder(aData.hillName), BaseName(aData.date, aData.result));
-        Write(path, JsonSerializer.Serialize(aData, ReplayJson.Options));
+        Write(path, JsonSerializer.SerializeToUtf8Bytes(aData, ReplayJson.Options));
         return path;
     }
 
     public string SaveReplayJsonMetadata(ReplayMetadata aMetadata)
     {
         var path = Path.Combine(HillFolder(aMetadata.hillDirectoryName), aMetadata.date + "_" + aMetadata.result + METADATA_EXTENSION);
-        Write(path, JsonSerializer.Serialize(aMetadata, ReplayJson.Options));
+        Write(path, JsonSerializer.SerializeToUtf8Bytes(aMetadata, ReplayJson.Options));
         return path;
     }
 
-    private static void Write(string aPath, string aText)
+    private static void Write(string aPath, byte[] aUtf8)
     {
-        try { AtomicFile.WriteAllText(aPath, aText); }
+        try { AtomicFile.WriteAllBytes(aPath, aUtf8); }
         catch (Exception e)
         {
             Log.Error("Save ReplayData Failed. Exception: " + e.Message);

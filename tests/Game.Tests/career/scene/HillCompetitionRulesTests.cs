@@ -1,3 +1,4 @@
+using Engine.Cloud;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
@@ -8,6 +9,7 @@ using SkiJump.Foundation.Core;
 using SkiJump.Foundation.Save.Records;
 using SkiJump.Foundation.State.Items;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Services.Cloud;
 
 namespace Game.Tests.Career.Scene;
 
@@ -130,6 +132,58 @@ public sealed class HillCompetitionRulesTests
         int playerFromEnd = list.Count - 1 - list.FindIndex(c => c.skiJumper == null);
         Assert.Equal(playerFromEnd, HillCompetitionFixture.Results(CompetitionRoundType.Qualifying).Count);
         Assert.True(playerFromEnd > 40);
+    }
+
+    /// <summary>A cloud client that is ready at once and keeps what it is sent.</summary>
+    private sealed class ReadyCloud : ICloudClient
+    {
+        public readonly List<AnalyticsEvent> Sent = new();
+        public string Description => "ready";
+        public Task<CloudStatus> CheckAsync(string aUserId, CancellationToken aToken = default) => Task.FromResult(CloudStatus.Available);
+        public Task<IReadOnlyList<GiftDocument>> PendingGiftsAsync(string aUserId) => Task.FromResult<IReadOnlyList<GiftDocument>>([]);
+        public Task<GiftDocument?> ClaimGiftAsync(string aUserId, long aGiftId) => Task.FromResult<GiftDocument?>(null);
+        public Task<IReadOnlyList<string?>> QaGrantsAsync(string aUserId) => Task.FromResult<IReadOnlyList<string?>>([]);
+        public Task<bool> LogSwitchAsync(string aUserId) => Task.FromResult(false);
+        public Task WritePurchaseAsync(string aCollection, string aDocumentId, IReadOnlyDictionary<string, System.Text.Json.JsonElement> aFields) => Task.CompletedTask;
+        public Task<IReadOnlyDictionary<string, string>> FetchConfigAsync() => Task.FromResult<IReadOnlyDictionary<string, string>>(new Dictionary<string, string>());
+
+        public Task SendEventsAsync(IReadOnlyList<AnalyticsEvent> aEvents)
+        {
+            lock (Sent) Sent.AddRange(aEvents);
+            return Task.CompletedTask;
+        }
+    }
+
+    [Fact]
+    public void A_ready_phase_of_the_player_past_the_limit_sends_the_too_many_rounds_event_to_the_cloud()
+    {
+        var cloud = new ReadyCloud();
+        using var f = new HillCompetitionFixture("c02_eisenau_juniorCup", aBeforeLoad: x =>
+        {
+            ServiceRegistry.Current.Install<ICloudClient>(cloud);
+            x.Store.Save("c01_lindvik_juniorCup",
+                new CompetitionResultsSave(1, 0, PlayerAbsenceReason.Disqualified, CompetitionState.Completed, [new CompetitorResultSave(null, 250f)]));
+        });
+        FirebaseUtil.Firebase.InitializeFirebaseAsync();
+        f.Run(() => FirebaseUtil.Firebase.initialized, "the cloud client never got ready", 120);
+        f.PassHillInfo();
+        f.Run(() => f.Jumper.phase != JumpPhase.Idle && !ScreenTransition.IsRunning, "nobody on the gate");
+        f.SkipToPlayer();
+        // Three ready phases of the player were counted already in this scene: the fourth is one too many.
+        f.Manager.debug_JumperReadyPhaseCounter = f.Manager.debug_JumperReadyPhaseCounter_Max;
+        f.WaitSeated();
+        f.Run(() => f.Manager.skipWaiting!.gameObject.activeSelf, "the ready button never came");
+        f.Manager.OnSkipWaitingClick();
+        f.Run(() => f.Jumper.phase == JumpPhase.Ready, "the player never got ready", 600);
+        f.RunFrames(2);
+
+        List<AnalyticsEvent> events;
+        lock (cloud.Sent) events = FirebaseUtil.Analytics.Held.Concat(cloud.Sent).Where(e => e.name == "too_many_rounds_in_competition_v2").ToList();
+        var sent = Assert.Single(events);
+        var count = Assert.Single(sent.parameters);
+        Assert.Equal("rounds_count", count.name);
+        Assert.Equal(f.Manager.debug_JumperReadyPhaseCounter_Max + 1, count.value.GetInt32());
+        Assert.True(f.Logged("Too many jumper ready phase encountered (4)! Sending event."));
     }
 
     [Fact]

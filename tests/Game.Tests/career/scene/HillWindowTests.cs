@@ -49,7 +49,11 @@ public class HillWindowTests
         f.Rules.AddJumperResult(null, 33.5f, f.Jumper.judges.SumNotes(), 0);
         f.Rules.isResultSaved = true;
         f.Manager.ShowSkiJumperResult(null);
-        f.RunFrames(200);
+        // Taken once the place is revealed (3 s in) and before the panel hides itself (9.5 s), whatever the frame times.
+        var place = f.Manager.skiJumperInfo!.transform.Find("Result/container/place/place")!.gameObject;
+        f.Run(() => place.activeInHierarchy, "the result's place was never revealed", 1200);
+        f.RunFrames(3);
+        Assert.True(place.activeInHierarchy, "the result panel hid itself before the picture");
         Shot("result.png");
         f.Jumper.SetIdle();
         var summary = f.Manager.roundSummary!;

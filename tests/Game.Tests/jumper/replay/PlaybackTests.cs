@@ -108,4 +108,36 @@ public class PlaybackTests
         Assert.Equal(1, stops);
         Assert.False(recorder.IsPlaying());
     }
+
+    [Fact]
+    public void The_record_stop_and_play_toggles_act_once_in_the_next_frame_and_clear_themselves()
+    {
+        using var host = new HeadlessHost(320, 240);
+        var bone = new SceneObject("bone").transform;
+        var recorder = new SceneObject("ReplayController").AddComponent<TransformRecorder>(r => r.toRecord.Add(bone));
+        host.RunFrames(1);
+
+        recorder.record = true;
+        host.RunFrames(1);
+        Assert.False(recorder.record);
+        Assert.True(recorder.isRecording);
+        host.RunFrames(9);
+        Assert.Equal(10, recorder.frames.Count); // the toggle's own frame is recorded too
+
+        recorder.stop = true;
+        host.RunFrames(1);
+        Assert.False(recorder.stop);
+        Assert.False(recorder.isRecording);
+        Assert.Equal(10, recorder.frames.Count);
+
+        // Play: from the start, not paused, with an empty stop event; it ends by itself after the last frame.
+        recorder.play = true;
+        host.RunFrames(1);
+        Assert.False(recorder.play);
+        Assert.True(recorder.IsPlaying());
+        Assert.False(recorder.IsReplayPaused);
+        Assert.Equal(0, recorder.currentFrame);
+        host.RunFrames(30);
+        Assert.False(recorder.IsPlaying());
+    }
 }
