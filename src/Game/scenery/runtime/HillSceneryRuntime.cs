@@ -56,6 +56,7 @@ public static class HillSceneryRuntime
             r.nearShadowCameraViewBoundsObjects = bounds;
         });
         AddBakes(aRoot);
+        AddBakedShadows(aRoot, aContentRoot, aHillId);
 
         // The ski track lies in world positions: its object stays at the origin, outside the hill's root.
         var trailMaterial = new Material(Shader.Find(HillShaders.SNOW_TRAIL)) { name = "Snow trail", renderQueue = Material.TransparentQueue, cull = CullMode.Off };
@@ -160,6 +161,16 @@ public static class HillSceneryRuntime
             mesh.uv2 = FlatLayout(mesh.vertices);
             landing.gameObject.AddComponent<SkiJumpLights>(l => { l.useUV2 = true; l.size = 1024; });
         }
+    }
+
+    /// <summary>The terrain's baked shadow and occlusion map (content/scenery/&lt;hill&gt;/Terrain_AOSTex.png), where one was baked.</summary>
+    private static void AddBakedShadows(Transform aRoot, string aContentRoot, string aHillId)
+    {
+        var terrain = aRoot.Find("Terrain");
+        var shared = terrain?.gameObject.GetComponent<TerrainMaterialManager>()?.target;
+        if (terrain == null || shared == null) return;
+        string file = Path.Combine(aContentRoot, "scenery", aHillId, "Terrain_AOSTex.png");
+        terrain.gameObject.AddComponent<AOSTextureLoader>(l => { l.file = file; l.target = shared; });
     }
 
     /// <summary>
