@@ -57,6 +57,7 @@ public sealed class ShadowMapBaker : Component, ShadowMapBakerInterface
             }
             AOSTexture?.Destroy();
             AOSTexture = ShadowBakeLight.MergeWithOcclusion(AOTexture, result, size);
+            AOSTexture.anisoLevel = 4;
             var materials = renderer.materials;
             for (int i = 0; i < materials.Length; i++)
                 if (subMeshId == -1 || subMeshId == i) materials[i]?.SetTexture("_AOSTex", AOSTexture);
