@@ -56,4 +56,26 @@ public sealed class LightMapWindowTests
         Assert.InRange(lit, px.Length / 5, px.Length);
         Assert.Contains(px, c => c.A == 0);
     }
+
+    [SkippableFact]
+    public void The_slot_bake_turns_the_landing_slopes_lamp_light_into_a_plain_textured_material()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var env = new ViewFixture(desktop: true);
+        var set = HillSceneBuilder.Build(HillData.Load(HillData.FindContentRoot(), "vuzeduv_K95"));
+        env.Host.RunFrame();
+        var landing = set.landingHill.gameObject;
+        var renderer = landing.GetComponent<MeshRenderer>()!;
+        var lights = new Material(ShaderManager.allLightsShader!) { cull = CullMode.Off };
+        lights.SetFloat("_BakeToUV2", 1f);
+        renderer.sharedMaterials = [lights];
+        var unlit = Shader.Find("Engine/Unlit");
+        var baker = landing.AddComponent<AOSLMapBaker>(b => b.AOSLMaterials = [new AOSLMapBakerMaterial { bakedShader = unlit, material = 0, size = 256, margin = 2 }]);
+        baker.Bake();
+        var px = baker.bakedTexture!.GetPixels32();
+        Assert.InRange(px.Count(c => c.A > 0 && c.R > 100), px.Length / 5, px.Length);
+        Assert.Contains(px, c => c.A == 0);
+        Assert.Same(unlit, renderer.sharedMaterial!.shader);
+        Assert.Same(baker.bakedTexture, renderer.sharedMaterial.mainTexture);
+    }
 }

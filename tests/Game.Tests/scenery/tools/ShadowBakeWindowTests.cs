@@ -118,6 +118,43 @@ public sealed class ShadowBakeWindowTests
         map.Destroy();
     }
 
+    [SkippableFact]
+    public void A_mesh_bake_merges_into_its_materials_or_writes_its_shadow_mask()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var env = new ViewFixture(desktop: true);
+        var set = HillSceneBuilder.Build(HillData.Load(HillData.FindContentRoot(), HILL));
+        env.Host.RunFrame();
+        var landing = set.landingHill.gameObject;
+        var casters = set.root.gameObject.GetComponentsInChildren<Renderer>()
+            .Where(r => r.gameObject != landing && r.sharedMaterials.All(m => m == null || !m.IsTransparent)).ToArray();
+        string folder = Path.Combine(ArtifactFolder, HILL);
+        var baker = landing.AddComponent<ShadowMapBaker>(b =>
+        {
+            b.size = 256;
+            b.depthSize = 1024;
+            b.bakeToUV2 = true;
+            b.margin = 3;
+            b.castingMeshes = casters;
+            b.sceneFolder = folder;
+            b.shadowMaskOnlyMode = true;
+        });
+        baker.Bake();
+        var mask = ImageFile.ReadPng(Path.Combine(folder, "LandingHill" + ShadowMapBaker.SHADOW_MASK_SUFFIX));
+        Assert.Equal((256, 256), (mask.width, mask.height));
+        var px = mask.GetPixels32();
+        // The slope is mostly in the sun; the side walls and the judges' tower shade some of it.
+        Assert.InRange(px.Count(c => c.A > 0 && c.G > 200), px.Length / 3, px.Length);
+        Assert.Contains(px, c => c.A > 0 && c.G < 100);
+        Assert.Null(landing.GetComponent<MeshRenderer>()!.sharedMaterial!.GetTexture("_AOSTex"));
+
+        baker.shadowMaskOnlyMode = false;
+        baker.Bake();
+        var aos = baker.AOSTexture!;
+        Assert.Equal((256, 256, 4), (aos.width, aos.height, aos.anisoLevel));
+        Assert.Same(aos, landing.GetComponent<MeshRenderer>()!.sharedMaterial!.GetTexture("_AOSTex"));
+    }
+
     private static double Mean(byte[] rgba)
     {
         long sum = 0;
