@@ -63,4 +63,20 @@ public sealed class ShadowMapTests
         Assert.Equal(layer, o.layer);
         Assert.Null(SceneObject.Find(ShadowMapManager.BAKE_CAMERA));
     }
+
+    [Fact]
+    public void Every_hill_has_its_baked_terrain_map_and_its_scene_gives_it_to_the_terrain()
+    {
+        string root = SkiJump.Jumper.Simulation.HillData.FindContentRoot();
+        var missing = SkiJump.Jumper.Simulation.HillData.ListHillIds(root).Where(id => !File.Exists(HillShadowBake.TerrainFile(root, id))).ToArray();
+        Assert.True(missing.Length == 0, "no baked terrain map (run skitools scenery shadows --all) for: " + string.Join(", ", missing));
+
+        using var env = new Game.Tests.Jumper.View.ViewFixture();
+        var set = SkiJump.Scenery.HillSceneBuilder.Build(SkiJump.Jumper.Simulation.HillData.Load(root, "vuzeduv_K95"));
+        env.Host.RunFrame();
+        var shared = set.root.Find(HillShadowBake.TERRAIN_OBJECT)!.gameObject.GetComponent<SkiJump.Scenery.Runtime.TerrainMaterialManager>()!.target!;
+        var map = Assert.IsType<Texture2D>(shared.GetTexture("_AOSTex"));
+        Assert.Equal((512, 512), (map.width, map.height));
+        Assert.Contains(map.GetPixels32(), c => c.G < 100);
+    }
 }
