@@ -21,6 +21,7 @@ uniform float _DynamicLights;     // default 1
 uniform float _Groomed;           // default 0
 uniform sampler2D _AmbientOcclusionTex;
 uniform sampler2D _ShadowMaskTex;
+uniform sampler2D _AOSTex;        // baked: r ambient occlusion, g shadow (white where none is baked)
 uniform sampler2D _Lightmap;
 uniform vec4 _LightmapST;         // default 1 1 0 0
 uniform float _UseLightmap;
@@ -95,6 +96,9 @@ void main()
         direct *= texture(_ShadowMaskTex, fragTexCoord2).r;
         ao = texture(_AmbientOcclusionTex, fragTexCoord2).r;
     }
+    vec2 aos = texture(_AOSTex, fragTexCoord2).rg;
+    direct *= aos.g;
+    ao *= aos.r;
     float treeFactor = mix(1.0, _TreeLightFactorMultiplier_g, _Tree);
     float occlusion = mix(1.0, ao, clamp(_OcclusionIntensity_g * mix(1.0, _TreeOcclusionFactorMultiplier_g, _Tree) / 0.35, 0.0, 1.0));
     vec3 sun = _LightColor_g.rgb * _LightIntensity_g * direct * treeFactor;

@@ -1,16 +1,16 @@
 #version 330
-// A 3 x 3 box blur of the source, "_BlurSize" texels apart.
+// A box blur of the source over (2 "_Intensity" + 1) squared texels; "_Intensity" 0 copies it.
 uniform sampler2D _MainTex;
-uniform float _BlurSize;      // default 1
+uniform int _Intensity;
 out vec4 finalColor;
 void main()
 {
     ivec2 size = textureSize(_MainTex, 0);
     ivec2 p = ivec2(gl_FragCoord.xy);
-    int k = max(int(_BlurSize + 0.5), 1);
+    int k = clamp(_Intensity, 0, 8);
     vec4 sum = vec4(0.0);
-    for (int dy = -1; dy <= 1; dy++)
-        for (int dx = -1; dx <= 1; dx++)
-            sum += texelFetch(_MainTex, clamp(p + ivec2(dx, dy) * k, ivec2(0), size - 1), 0);
-    finalColor = sum / 9.0;
+    for (int dy = -k; dy <= k; dy++)
+        for (int dx = -k; dx <= k; dx++)
+            sum += texelFetch(_MainTex, clamp(p + ivec2(dx, dy), ivec2(0), size - 1), 0);
+    finalColor = sum / float((2 * k + 1) * (2 * k + 1));
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Writes textures as image files through raylib's image functions (no window needed).</summary>
+/// <summary>Writes and reads textures as image files through raylib's image functions (no window needed).</summary>
 public static class ImageFile
 {
     /// <summary>Writes the texture as a PNG, its top row first; the folder is made when missing.</summary>
@@ -19,6 +19,33 @@ public static class ImageFile
         {
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (!Raylib.ExportImage(image, aPath)) throw new IOException($"Could not write the image {aPath}.");
+        }
+    }
+
+    /// <summary>
+    /// Reads a PNG into a new texture (rows from the bottom, as textures count). A missing or undecodable file
+    /// raises an error naming it.
+    /// </summary>
+    public static unsafe Texture2D ReadPng(string aPath, FilterMode aFilter = FilterMode.Bilinear)
+    {
+        if (!File.Exists(aPath)) throw new FileNotFoundException($"No image file {aPath}.", aPath);
+        var image = Raylib.LoadImage(aPath);
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) throw new InvalidDataException($"The image {aPath} could not be decoded.");
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int w = image.Width, h = image.Height;
+            var rows = new ReadOnlySpan<Color32>(image.Data, w * h);
+            var pixels = new Color32[w * h];
+            for (int y = 0; y < h; y++) rows.Slice((h - 1 - y) * w, w).CopyTo(pixels.AsSpan(y * w, w));
+            var tex = new Texture2D(w, h) { name = Path.GetFileNameWithoutExtension(aPath), filterMode = aFilter };
+            tex.SetPixels32(pixels);
+            tex.Apply();
+            return tex;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 }

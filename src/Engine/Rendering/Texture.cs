@@ -82,6 +82,9 @@ public abstract class Texture : RenderResource
         set { _wrap = value; SamplerVersion++; }
     }
 
+    /// <summary>Anisotropic filtering level asked for; kept for callers that set it, the renderer samples without anisotropy.</summary>
+    public int anisoLevel { get; set; } = 1;
+
     internal int SamplerVersion { get; private set; }
 }
 

@@ -12,10 +12,16 @@ public sealed class SceneryCommand : IToolCommand
     public const string OUTPUT_FOLDER = "scenery/atlas";
 
     public string Name => "scenery";
-    public string Help => "scenery atlas [--size N] [--padding N] [--out DIR]: pack the hills' textures into one atlas PNG and its rectangles (content/scenery/atlas)";
+    public string Help => "scenery atlas [--size N] [--padding N] [--out DIR]: pack the hills' textures into one atlas PNG and its rectangles (content/scenery/atlas)\n  "
+                          + SceneryBakeCommands.SHADOWS_HELP + "\n  " + SceneryBakeCommands.LIGHTMAP_HELP + "\n  " + SceneryBakeCommands.AOSLMAP_HELP
+                          + "\n  " + SceneryBakeCommands.PAD_HELP;
 
     public int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "shadows") return SceneryBakeCommands.Shadows(args);
+        if (args.Length > 0 && args[0] == "lightmap") return SceneryBakeCommands.LightMap(args);
+        if (args.Length > 0 && args[0] == "aoslmap") return SceneryBakeCommands.AoslMap(args);
+        if (args.Length > 0 && args[0] == "pad") return SceneryBakeCommands.Pad(args);
         if (args.Length == 0 || args[0] != "atlas")
         {
             Console.Error.WriteLine("usage: " + Help);

@@ -62,6 +62,7 @@ public static class HillSceneryRuntime
             r.nearShadowCameraViewBoundsObjects = bounds;
         });
         AddBakes(aRoot);
+        AddBakedShadows(aRoot, aContentRoot, aHillId);
         AddReflectionProbe(aRoot, aHill);
         // Everything lamp-lit is built: its lamps are baked per vertex rather than summed every frame.
         aRoot.gameObject.AddComponent<VertexLampBaker>();
@@ -190,6 +191,16 @@ public static class HillSceneryRuntime
             mesh.uv2 = FlatLayout(mesh.vertices);
             landing.gameObject.AddComponent<SkiJumpLights>(l => { l.useUV2 = true; l.size = 1024; });
         }
+    }
+
+    /// <summary>The terrain's baked shadow and occlusion map (content/scenery/&lt;hill&gt;/Terrain_AOSTex.png), where one was baked.</summary>
+    private static void AddBakedShadows(Transform aRoot, string aContentRoot, string aHillId)
+    {
+        var terrain = aRoot.Find("Terrain");
+        var shared = terrain?.gameObject.GetComponent<TerrainMaterialManager>()?.target;
+        if (terrain == null || shared == null) return;
+        string file = Path.Combine(aContentRoot, "scenery", aHillId, "Terrain_AOSTex.png");
+        terrain.gameObject.AddComponent<AOSTextureLoader>(l => { l.file = file; l.target = shared; });
     }
 
     /// <summary>

@@ -60,6 +60,10 @@ public sealed class SaveProcessTests : IDisposable
             Assert.Equal(0, Facade.LoadGameDataInt("crash", 0));
             Assert.True(Facade.StopFault?.Kind == SaveFaultKind.AlreadyRunning, Facade.StopFault?.ToString() + " " + string.Join("|", folder.LogSink.Lines.Select(l => l.Message)));
             Assert.False(File.Exists(folder.Root + "/local/keys.json.tmp"));
+            // The first game is stopped only once it has committed a save, which the retry below reads.
+            var line = first.StandardOutput.ReadLine();
+            while (line != null && !line.StartsWith("commit ", StringComparison.Ordinal)) line = first.StandardOutput.ReadLine();
+            Assert.NotNull(line);
         }
         finally
         {
