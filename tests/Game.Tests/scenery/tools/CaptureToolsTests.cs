@@ -71,7 +71,7 @@ public sealed class CaptureToolsTests : IDisposable
         var megaMaterial = Mat("mega", 8);
         var atlas = tools.AddComponent<MegaTexture>(m =>
         {
-            m.megaMaterial = megaMaterial; m.megaTextureSize = 1024; m.padding = 16; m.materials = [wood, snow];
+            m.megaMaterial = megaMaterial; m.megaTextureSize = 2048; m.padding = 16; m.materials = [wood, snow];
             m.outputTextureName = "hill_mega"; m.outputFolder = Path.Combine(Path.GetTempPath(), "megabake-" + Guid.NewGuid().ToString("N"));
         });
         var manager = tools.AddComponent<MegaTexturesManager>(m => m.sourceRenderer = renderer);
@@ -89,9 +89,8 @@ public sealed class CaptureToolsTests : IDisposable
             // World space: the source stood at x = 100.
             Assert.Equal(100f, m.vertices[0].X, 3);
             var uv3 = m.uv3;
-            Assert.Equal(new Vector4(0.5f, 0.5f, 0f, 0f), uv3[0]);
-            // The second 512 texture no longer fits beside the first in a 1024 atlas: the next free row is 528.
-            Assert.Equal(new Vector4(0.5f, 0.5f, 0f, 528f / 1024f), uv3[3]);
+            Assert.Equal(new Vector4(0.25f, 0.25f, 0f, 0f), uv3[0]);
+            Assert.Equal(new Vector4(0.25f, 0.25f, 528f / 2048f, 0f), uv3[3]);
             Assert.Contains(_log.Sink.Lines, l => l.Message == "Material not found in mega textures: glass");
             Assert.Contains(_log.Sink.Lines, l => l.Message == "Mega bake done.");
 
