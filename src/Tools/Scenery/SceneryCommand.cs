@@ -16,9 +16,10 @@ public sealed class SceneryCommand : IToolCommand
 
     public int Run(string[] args)
     {
+        if (args.Length > 0 && SceneryAuthoringCommands.Names.Contains(args[0])) return SceneryAuthoringCommands.Run(args);
         if (args.Length == 0 || args[0] != "atlas")
         {
-            Console.Error.WriteLine("usage: " + Help);
+            Console.Error.WriteLine("usage: " + Help + "\n  " + SceneryAuthoringCommands.Help);
             return 2;
         }
         int size = 1024, padding = 16;

@@ -81,7 +81,8 @@ public sealed class TreesRotator : Component
         if (divideNearFar) { DivideNearFar(); divideNearFar = false; }
     }
 
-    private MeshRenderer[] Trees() => gameObject.GetComponentsInChildren<MeshRenderer>();
+    /// <summary>The group's active trees, the root included: its mesh renderers, with or without levels of detail.</summary>
+    private Renderer[] Trees() => gameObject.GetComponentsInChildren<Renderer>().Where(r => r is MeshRenderer or LodMeshRenderer).ToArray();
 
     /// <summary>Turns every tree to look toward its parent's origin, keeping only the turn's y and z angles.</summary>
     public void Rotate()
