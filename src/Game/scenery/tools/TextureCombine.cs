@@ -26,8 +26,15 @@ public sealed class TextureCombine : Component
     /// <summary>Writes the packed texture; returns the file written.</summary>
     public string Combine()
     {
-        var r = R ?? throw new InvalidOperationException("The texture combine needs its red texture.");
         string path = ToolOutput.PathFor(outputFolder, outputName + ".png");
+        ImageFile.WritePng(Packed(), path);
+        return path;
+    }
+
+    /// <summary>The packed texture, the size of <see cref="R"/>.</summary>
+    public Texture2D Packed()
+    {
+        var r = R ?? throw new InvalidOperationException("The texture combine needs its red texture.");
         var target = new RenderTexture(r.width, r.height, 0) { name = "TextureCombine" };
         try
         {
@@ -37,8 +44,7 @@ public sealed class TextureCombine : Component
             mat.SetTexture("_BTex", B);
             mat.SetTexture("_ATex", A);
             Graphics.Blit(r, target, mat);
-            ImageFile.WritePng(GraphicsHelper.ToTexture2D(target, FilterMode.Bilinear, false), path);
-            return path;
+            return GraphicsHelper.ToTexture2D(target, FilterMode.Bilinear, false);
         }
         finally
         {
