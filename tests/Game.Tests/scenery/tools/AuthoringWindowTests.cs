@@ -101,6 +101,50 @@ public class AuthoringWindowTests
         }
     }
 
+    [SkippableFact]
+    public void A_tree_is_rendered_under_fifteen_light_turns_and_gets_its_materials_back()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        var (env, _) = Window();
+        using var _e = env;
+        string folder = Path.Combine(Path.GetTempPath(), "trees-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var unlit = Shader.Find("Engine/Unlit");
+            var opaque = new Material(unlit) { name = "Bark", mainTexture = Solid(90, 60, 30) };
+            var leaves = new Material(unlit) { name = "Leaves", color = new ColorF(0, 1, 0) };
+            var mesh = MeshBuilder.Box(new Vector3(1f, 2f, 1f));
+            mesh.SetSubMeshCount(2);
+            mesh.SetTriangles(mesh.triangles, 1);
+            var treeObj = new SceneObject("Tree");
+            treeObj.AddComponent<MeshFilter>().sharedMesh = mesh;
+            var tree = treeObj.AddComponent<MeshRenderer>(r => r.sharedMaterials = [opaque, leaves]);
+            var light = new SceneObject("Light").transform;
+            light.eulerAngles = new Vector3(40f, 0f, 0f);
+            var depth = new SceneObject("Depth").AddComponent<Camera>(c => { c.enabled = false; c.orthographic = true; c.orthographicSize = 3f; c.farClipPlane = 12f; c.targetTexture = new RenderTexture(32, 32); });
+            var view = new SceneObject("View").AddComponent<Camera>(c => { c.enabled = false; c.targetTexture = new RenderTexture(24, 24); });
+            view.transform.position = new Vector3(0f, 0f, -6f);
+            var tools = new SceneObject("forest").AddComponent<TreesRotator>(t =>
+            {
+                t.targetTree = tree; t.dirLight = light; t.depthCamera = depth; t.renderCamera = view; t.outputFolder = folder;
+            });
+            var files = tools.Render();
+            Assert.Equal(Enumerable.Range(0, 15).Select(i => Path.Combine(folder, "tree_bakken_" + (24 * i) + ".png")), files);
+            Assert.All(files, f => Assert.True(File.Exists(f), f));
+            Assert.Equal(new Material?[] { opaque, leaves }, tree.sharedMaterials);
+            Assert.Equal(336f, light.eulerAngles.Y, 2);
+            Assert.Equal(40f, light.eulerAngles.X, 2);
+            Assert.Equal(12f, opaque.GetFloat("_DepthCameraFarPlane"));
+            Assert.Equal(opaque.mainTexture, Shader.GetGlobalTexture("_24_CullOff_Alpha_AlphaTex_g"));
+            // The depth camera stands 5 m behind the tree along the light.
+            Assert.Equal(5f, Vector3.Distance(depth.transform.position, treeObj.transform.position), 3);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
     private static bool Near(Color32 a, Color32 b) =>
         Math.Abs(a.R - b.R) <= 3 && Math.Abs(a.G - b.G) <= 3 && Math.Abs(a.B - b.B) <= 3 && Math.Abs(a.A - b.A) <= 3;
 }

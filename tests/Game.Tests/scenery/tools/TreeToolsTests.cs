@@ -144,4 +144,21 @@ public sealed class TreeToolsTests : IDisposable
         Assert.Equal((64, 32), (first!.width, first.height));
         Assert.Same(first, Shader.GetGlobalTexture(TreeBillboardBaker.GLOBAL_TEXTURE));
     }
+
+    [Fact]
+    public void Rotate_turns_each_tree_toward_its_parents_origin_about_y_only()
+    {
+        var root = new SceneObject("forest");
+        var side = new SceneObject("side", root.transform);
+        side.AddComponent<MeshRenderer>();
+        side.transform.localPosition = new Vector3(10f, 0f, 0f);
+        var above = new SceneObject("above", root.transform);
+        above.AddComponent<MeshRenderer>();
+        above.transform.localPosition = new Vector3(0f, 5f, 10f);
+        root.AddComponent<TreesRotator>().Rotate();
+        Assert.True(Vector3.Distance(side.transform.forward, -Vector3.UnitX) < 1e-4f, $"{side.transform.forward}");
+        // The downward tilt toward the origin is dropped: the tree stays upright.
+        Assert.True(Vector3.Distance(above.transform.forward, -Vector3.UnitZ) < 1e-4f, $"{above.transform.forward}");
+        Assert.True(Vector3.Distance(above.transform.up, Vector3.UnitY) < 1e-4f);
+    }
 }
