@@ -46,6 +46,8 @@ public static class SceneryAuthoringCommands
             };
             foreach (var k in o.Keys)
                 if (!allowed.Contains(k)) throw new ArgumentException($"unknown option \"{k}\" for \"{what}\"");
+            // Numbers are checked before the window opens and the hill is built.
+            foreach (var k in o.Keys.Where(k => k is not ("--hill" or "--out" or "--name"))) Number(o, k, 0);
             string outDir = Path.GetFullPath(o.GetValueOrDefault("--out") ?? Path.Combine("out", "scenery"));
             if (!DesktopHost.DisplayAvailable)
                 throw new InvalidOperationException("this tool renders and needs a display: run it under xvfb-run");
