@@ -27,6 +27,8 @@ public sealed class Mesh : RenderResource
     private Vector2[] _uv = [];
     private Vector2[] _uv2 = [];
     private Color32[] _colors = [];
+    private Vector4[] _tangents = [];
+    private Vector4[] _uv3 = [];
     private readonly List<int[]> _subMeshes = [[]];
 
     public Mesh(string name = "Mesh") => this.name = name;
@@ -74,6 +76,15 @@ public sealed class Mesh : RenderResource
     public Vector2[] uv { get => (Vector2[])_uv.Clone(); set { _uv = Checked(value); UvVersion++; Touch(); } }
     public Vector2[] uv2 { get => (Vector2[])_uv2.Clone(); set { _uv2 = Checked(value); Uv2Version++; Touch(); } }
     public Color32[] colors { get => (Color32[])_colors.Clone(); set { _colors = Checked(value); ColorsVersion++; Touch(); } }
+
+    /// <summary>Per-vertex 4-vectors kept with the mesh for tools and later passes; the renderer does not read them.</summary>
+    public Vector4[] tangents { get => (Vector4[])_tangents.Clone(); set { _tangents = Checked(value); Touch(); } }
+
+    /// <summary>The third texture coordinate set as 4-vectors (kept with the mesh; the renderer does not read it).</summary>
+    public Vector4[] uv3 { get => (Vector4[])_uv3.Clone(); set { _uv3 = Checked(value); Touch(); } }
+
+    /// <summary>Whether tools may read the mesh's arrays; meshes built in code always can.</summary>
+    public bool isReadable { get; set; } = true;
 
     /// <summary>
     /// Rewrites the positions in place when their count stays the same (no copy of the other streams or of
@@ -163,6 +174,8 @@ public sealed class Mesh : RenderResource
         _uv = [];
         _uv2 = [];
         _colors = [];
+        _tangents = [];
+        _uv3 = [];
         _subMeshes.Clear();
         _subMeshes.Add([]);
         bounds = default;
@@ -211,6 +224,53 @@ public sealed class Mesh : RenderResource
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         _normals = n;
         NormalsVersion++;
+        Touch();
+    }
+
+    /// <summary>
+    /// Tangents from the first texture coordinates: per vertex the sum of its triangles' u directions, made
+    /// orthogonal to the normal; w is the handedness (+1 or -1). Without texture coordinates or normals every
+    /// tangent is (1, 0, 0, 1).
+    /// </summary>
+    public void RecalculateTangents()
+    {
+        int n = _vertices.Length;
+        var t = new Vector4[n];
+        if (_uv.Length != n || _normals.Length != n)
+        {
+            Array.Fill(t, new Vector4(1, 0, 0, 1));
+            _tangents = t;
+            Touch();
+            return;
+        }
+        var tan = new Vector3[n];
+        var bit = new Vector3[n];
+        foreach (var tris in _subMeshes)
+        {
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                Vector3 e1 = _vertices[b] - _vertices[a], e2 = _vertices[c] - _vertices[a];
+                Vector2 d1 = _uv[b] - _uv[a], d2 = _uv[c] - _uv[a];
+                float det = d1.X * d2.Y - d2.X * d1.Y;
+                if (MathF.Abs(det) < 1e-12f) continue;
+                float r = 1f / det;
+                var sdir = (e1 * d2.Y - e2 * d1.Y) * r;
+                var tdir = (e2 * d1.X - e1 * d2.X) * r;
+                tan[a] += sdir; tan[b] += sdir; tan[c] += sdir;
+                bit[a] += tdir; bit[b] += tdir; bit[c] += tdir;
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var nn = _normals[i];
+            var o = tan[i] - nn * Vector3.Dot(nn, tan[i]);
+            if (o.LengthSquared() < 1e-20f) { t[i] = new Vector4(1, 0, 0, 1); continue; }
+            o = Vector3.Normalize(o);
+            float w = Vector3.Dot(Vector3.Cross(nn, o), bit[i]) < 0 ? -1f : 1f;
+            t[i] = new Vector4(o, w);
+        }
+        _tangents = t;
         Touch();
     }
 

@@ -22,9 +22,10 @@ public sealed class SceneryCommand : IToolCommand
         if (args.Length > 0 && args[0] == "lightmap") return SceneryBakeCommands.LightMap(args);
         if (args.Length > 0 && args[0] == "aoslmap") return SceneryBakeCommands.AoslMap(args);
         if (args.Length > 0 && args[0] == "pad") return SceneryBakeCommands.Pad(args);
+        if (args.Length > 0 && SceneryAuthoringCommands.Names.Contains(args[0])) return SceneryAuthoringCommands.Run(args);
         if (args.Length == 0 || args[0] != "atlas")
         {
-            Console.Error.WriteLine("usage: " + Help);
+            Console.Error.WriteLine("usage: " + Help + "\n  " + SceneryAuthoringCommands.Help);
             return 2;
         }
         int size = 1024, padding = 16;
