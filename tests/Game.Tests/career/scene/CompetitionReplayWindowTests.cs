@@ -61,6 +61,8 @@ public class CompetitionReplayWindowTests
 
             // Opened again: the replay scene with its controls, played into the flight and paused there.
             GameDataManager.Instance!.GetIntData(GameDataManager.firstMenuOpen)!.Value = 0;
+            // A career that has not passed the tutorial is sent there by the menu.
+            GameDataManager.Instance!.GetIntData(GameDataManager.tutorialPassed)!.Value = 1;
             ReplayManager.Instance!.LoadReplayScene(path);
             f.Run(() => SceneObject.FindObjectsOfType<ReplayControllerHUD>().Length == 1 && !ScreenTransition.IsRunning, "the replay scene never opened", 600);
             var hud = SceneObject.FindObjectsOfType<ReplayControllerHUD>().Single();
