@@ -23,6 +23,8 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private readonly Dictionary<string, (object? Value, long At)> _sent = new(StringComparer.Ordinal);
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly HashSet<int> _players = new();
+    // Every member seen in this room, kept after it leaves: its nick name and its player properties as last received.
+    private readonly Dictionary<int, (string NickName, Dictionary<string, object?> Properties)> _seen = new();
     private long _serverOffset;
     private bool _connected;
     private bool _ownDisconnect;
@@ -48,8 +50,13 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() => _players.Remove(id)));
         _hub.On<object?>("PlayerEntered", p => _inbox.Enqueue(() =>
         {
-            if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+            if (Field(p, "playerId") is { } id) _players.Add(See(p));
             PlayerEntered?.Invoke();
+        }));
+        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => _inbox.Enqueue(() =>
+        {
+            var properties = Seen(id).Properties;
+            foreach (var (k, v) in changes) properties[(string)k] = v;
         }));
         _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
         _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
@@ -128,15 +135,45 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
             roomName = Field(reply, "room") as string ?? "";
             _masterId = Int(Field(reply, "masterId"));
             _players.Clear();
+            var own = Seen(playerId);
+            _seen.Clear();
+            _seen[playerId] = own;
             if (Field(reply, "players") is object?[] players)
                 foreach (var p in players)
-                    if (Field(p, "playerId") is { } id) _players.Add(Int(id));
+                    if (Field(p, "playerId") is { } id) _players.Add(See(p));
             if (Field(reply, "properties") is IDictionary<object, object?> props)
                 foreach (var (k, v) in props) _properties[(string)k] = v;
         });
         _inbox.Enqueue(entered);
         return true;
     }
+
+    private (string NickName, Dictionary<string, object?> Properties) Seen(int aPlayerId)
+    {
+        if (!_seen.TryGetValue(aPlayerId, out var member)) _seen[aPlayerId] = member = ("", new Dictionary<string, object?>(StringComparer.Ordinal));
+        return member;
+    }
+
+    // A member as the server lists it: its id, nick name and player properties.
+    private int See(object? aPlayer)
+    {
+        int id = Int(Field(aPlayer, "playerId"));
+        var properties = Seen(id).Properties;
+        if (Field(aPlayer, "properties") is IDictionary<object, object?> props)
+            foreach (var (k, v) in props) properties[(string)k] = v;
+        _seen[id] = (Field(aPlayer, "nickName") as string ?? "", properties);
+        return id;
+    }
+
+    /// <summary>The ids of the room's members now, this client's own included.</summary>
+    public IReadOnlyCollection<int> PlayerIds => _players;
+
+    /// <summary>A member's nick name; "" for one never seen.</summary>
+    public string NickNameOf(int aPlayerId) => _seen.TryGetValue(aPlayerId, out var m) ? m.NickName : "";
+
+    /// <summary>A member's player properties as last received (kept after it left); empty for one never seen.</summary>
+    public IReadOnlyDictionary<string, object?> PlayerPropertiesOf(int aPlayerId) =>
+        _seen.TryGetValue(aPlayerId, out var m) ? m.Properties : new Dictionary<string, object?>();
 
     /// <summary>Applies what the server pushed since the last call; run on the main loop between frames.</summary>
     public void Pump()

@@ -7,5 +7,6 @@ public sealed class RoomMember
     public required int playerId;
     public string nickName = "";
     public Room? room;
+    public bool inLobby;
     public readonly Dictionary<string, object?> properties = new(StringComparer.Ordinal);
 }

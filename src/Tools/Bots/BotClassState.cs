@@ -1,0 +1,42 @@
+using com.tamsel.multiplayer;
+using SkiJump.Foundation.State.Items;
+
+namespace Tools.Bots;
+
+/// <summary>
+/// One bot's copy of the phase machine's class-wide values. The game runs one client per process, so those
+/// values are class-wide there; the bots run many clients in one process and swap each bot's copy in around
+/// everything that bot does (its frame, its callbacks), so no bot reads another's phase or countdown.
+/// </summary>
+public sealed class BotClassState
+{
+    private MultiplayerCompetitionState _currentState;
+    private int _timer;
+    private ItemHill? _competitionHill;
+    private MultiplayerCompetitionManager? _instance;
+    private int _additionalWaitingTime;
+    private int _additionalRoundTime;
+
+    public void Enter()
+    {
+        MultiplayerCompetitionManager.currentState = _currentState;
+        MultiplayerCompetitionManager.timer = _timer;
+        MultiplayerCompetitionManager.competitionHill = _competitionHill;
+        MultiplayerCompetitionManager.Instance = _instance;
+        MultiplayerCompetitionManager.additionalWaitingTime = _additionalWaitingTime;
+        MultiplayerCompetitionManager.additionalRoundTime = _additionalRoundTime;
+    }
+
+    public void Leave()
+    {
+        _currentState = MultiplayerCompetitionManager.currentState;
+        _timer = MultiplayerCompetitionManager.timer;
+        _competitionHill = MultiplayerCompetitionManager.competitionHill;
+        _instance = MultiplayerCompetitionManager.Instance;
+        _additionalWaitingTime = MultiplayerCompetitionManager.additionalWaitingTime;
+        _additionalRoundTime = MultiplayerCompetitionManager.additionalRoundTime;
+    }
+
+    /// <summary>The phase this bot saw last.</summary>
+    public MultiplayerCompetitionState CurrentState => _currentState;
+}
