@@ -57,7 +57,7 @@ public sealed class RoomHubTests : IAsyncLifetime
         var hub = new HubConnectionBuilder().WithUrl(new Uri(_address, RoomHub.PATH)).AddMessagePackProtocol().Build();
         _connections.Add(hub);
         var client = new Client(hub);
-        foreach (var e in new[] { "RoomPropertiesChanged", "PlayerEntered", "MasterChanged" })
+        foreach (var e in new[] { "RoomPropertiesChanged", "PlayerEntered", "MasterChanged", "RoomList" })
             hub.On<object?>(e, a => client.events.Enqueue((e, new[] { a })));
         hub.On<int, object?>("PlayerPropertiesChanged", (a, b) => client.events.Enqueue(("PlayerPropertiesChanged", new object?[] { a, b })));
         hub.On<int, string>("PlayerLeft", (a, b) => client.events.Enqueue(("PlayerLeft", new object?[] { a, b })));
@@ -266,6 +266,32 @@ public sealed class RoomHubTests : IAsyncLifetime
         Assert.True(client.ServerTimestamp < 0, "the client's clock did not wrap with the server's");
         Assert.InRange(com.tamsel.multiplayer.MultiplayerCompetitionManager.Countdown(stop, client.ServerTimestamp), 0, 1);
         Assert.InRange(unchecked(client.ServerTimestamp - Registry.clock.Now), -250, 250);
+    }
+
+    [Fact]
+    public async Task The_lobby_is_pushed_the_whole_room_list_on_every_change_and_a_member_in_a_room_is_not()
+    {
+        var a = await Connect("Ann");
+        var b = await Connect("Bo");
+        await a.hub.InvokeAsync<object?>("JoinLobby");
+        await b.hub.InvokeAsync<object?>("JoinLobby");
+        var created = await a.hub.InvokeAsync<JoinReply>("CreateRoom", Creation());
+        var list = (object?[])(await b.Next("RoomList")).Args[0]!;
+        var entry = (IDictionary<object, object>)Assert.Single(list)!;
+        Assert.Equal(created.room, entry["name"]);
+        Assert.Equal(1, Convert.ToInt32(entry["players"]));
+        Assert.Equal(RoomFailure.None, (await b.hub.InvokeAsync<JoinReply>("JoinRoom", created.room)).failure);
+        var c = await Connect("Cy");
+        await c.hub.InvokeAsync<object?>("JoinLobby");
+        a.events.Clear();
+        b.events.Clear();
+        await c.hub.InvokeAsync<JoinReply>("CreateRoom", Creation());
+        await Task.Delay(300);
+        Assert.DoesNotContain(a.events, e => e.Event == "RoomList");
+        Assert.DoesNotContain(b.events, e => e.Event == "RoomList");
+        // Back out of the room, the member is in the lobby again, with the list.
+        await b.hub.InvokeAsync("LeaveRoom");
+        Assert.Equal(2, ((object?[])(await b.Next("RoomList")).Args[0]!).Length);
     }
 
     [Fact]

@@ -87,6 +87,7 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
             aRegistry.rooms[room.name] = room;
         }
         await Groups.AddToGroupAsync(Context.ConnectionId, room.Group);
+        await LeaveLobby(me);
         await PushRoomList();
         return Joined(room);
     }
@@ -105,12 +106,43 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
             me.room = room;
         }
         await Groups.AddToGroupAsync(Context.ConnectionId, room.Group);
+        await LeaveLobby(me);
         await Push(Clients.OthersInGroup(room.Group), room.members.Count - 1, "PlayerEntered", View(me));
         await PushRoomList();
         return Joined(room);
     }
 
-    public async Task LeaveRoom() => await Leave(Me(), "left");
+    /// <summary>Leaves the room; a member that was in the lobby gets its room list again.</summary>
+    public async Task LeaveRoom()
+    {
+        var me = Me();
+        bool hadRoom;
+        lock (aRegistry.gate) hadRoom = me.room != null;
+        await Leave(me, "left");
+        if (!hadRoom) return;
+        bool back;
+        lock (aRegistry.gate)
+        {
+            back = me.wasInLobby;
+            me.inLobby = back;
+        }
+        if (back)
+        {
+            await Groups.AddToGroupAsync(Context.ConnectionId, LOBBY_GROUP);
+            await Push(Clients.Caller, 1, "RoomList", new object?[] { aRegistry.RoomList() });
+        }
+    }
+
+    // A member in a room gets no room lists (every join anywhere would otherwise reach every room's members).
+    private async Task LeaveLobby(RoomMember aMember)
+    {
+        lock (aRegistry.gate)
+        {
+            aMember.wasInLobby = aMember.inLobby;
+            aMember.inLobby = false;
+        }
+        await Groups.RemoveFromGroupAsync(aMember.connectionId, LOBBY_GROUP);
+    }
 
     /// <summary>Opens or closes the master's room to new members.</summary>
     public async Task<bool> SetRoomOpen(bool aOpen)
@@ -220,7 +252,8 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
     {
         int listeners;
         lock (aRegistry.gate) listeners = aRegistry.members.Values.Count(m => m.inLobby);
-        return Push(Clients.Group(LOBBY_GROUP), listeners, "RoomList", aRegistry.RoomList());
+        // The list is the push's one argument (not spread into one argument per room).
+        return Push(Clients.Group(LOBBY_GROUP), listeners, "RoomList", new object?[] { aRegistry.RoomList() });
     }
 
     // Counted as one message per receiving connection (the member counts are read without the lock: a figure).

@@ -8,5 +8,6 @@ public sealed class RoomMember
     public string nickName = "";
     public Room? room;
     public bool inLobby;
+    public bool wasInLobby;
     public readonly Dictionary<string, object?> properties = new(StringComparer.Ordinal);
 }

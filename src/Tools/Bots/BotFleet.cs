@@ -44,6 +44,12 @@ public sealed class BotFleet
     /// <summary>The room the last bot entered and its member count then.</summary>
     public (string Room, int Players)? lastEntry;
 
+    /// <summary>Every room a bot has entered.</summary>
+    public readonly HashSet<string> enteredRooms = new(StringComparer.Ordinal);
+
+    /// <summary>When set, bots ask for a room only while it answers true (a test holds them while a room's creator leaves).</summary>
+    public Func<bool>? mayEnter;
+
     /// <summary>Called with each progress line after it is written (the load test adds the server's figures).</summary>
     public Func<string>? progressExtra;
 
@@ -79,7 +85,7 @@ public sealed class BotFleet
     public bool TryTakeEntry(Bot aBot, double aNow)
     {
         if (ReferenceEquals(_entering, aBot)) return true;
-        if (_entering != null || aNow < _nextEntry) return false;
+        if (_entering != null || aNow < _nextEntry || mayEnter?.Invoke() == false) return false;
         _entering = aBot;
         return true;
     }
@@ -89,7 +95,9 @@ public sealed class BotFleet
         if (!ReferenceEquals(_entering, aBot)) return;
         _entering = null;
         _nextEntry = aNow + options.joinSpacing;
-        if (aRoom != null) lastEntry = (aRoom, aPlayers);
+        if (aRoom == null) return;
+        lastEntry = (aRoom, aPlayers);
+        enteredRooms.Add(aRoom);
     }
 
     public void Ended(BotReport aReport)
