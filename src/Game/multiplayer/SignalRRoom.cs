@@ -25,6 +25,15 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private readonly HashSet<int> _players = new();
     // Every member seen in this room, kept after it leaves: its nick name and its player properties as last received.
     private readonly Dictionary<int, (string NickName, Dictionary<string, object?> Properties)> _seen = new();
+
+    // While a create or join is under way, what the pushes changed: the reply's snapshot may be older than
+    // pushes that arrive before it is applied, so it leaves those values to the pushes.
+    private readonly object _pushGate = new();
+    private bool _entering;
+    private bool _pushedMaster;
+    private readonly HashSet<string> _pushedRoomKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _pushedPlayers = new();
+    private readonly HashSet<(int Player, string Key)> _pushedPlayerKeys = new();
     private long _serverOffset;
     private bool _connected;
     private bool _ownDisconnect;
@@ -43,22 +52,37 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public SignalRRoom(Uri aServer)
     {
         _hub = new HubConnectionBuilder().WithUrl(new Uri(aServer, PATH)).AddMessagePackProtocol().Build();
-        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes => _inbox.Enqueue(() =>
+        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes =>
         {
-            foreach (var (k, v) in changes) _properties[(string)k] = v;
-        }));
-        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() => _players.Remove(id)));
-        _hub.On<object?>("PlayerEntered", p => _inbox.Enqueue(() =>
+            Push(() => _pushedRoomKeys.UnionWith(changes.Keys.Cast<string>()), () =>
+            {
+                foreach (var (k, v) in changes) _properties[(string)k] = v;
+            });
+        });
+        _hub.On<int, string>("PlayerLeft", (id, _) =>
         {
-            if (Field(p, "playerId") is { } id) _players.Add(See(p));
-            PlayerEntered?.Invoke();
-        }));
-        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => _inbox.Enqueue(() =>
+            Push(() => _pushedPlayers.Add(id), () => _players.Remove(id));
+        });
+        _hub.On<object?>("PlayerEntered", p =>
         {
-            var properties = Seen(id).Properties;
-            foreach (var (k, v) in changes) properties[(string)k] = v;
-        }));
-        _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
+            Push(() => _pushedPlayers.Add(Int(Field(p, "playerId"))), () =>
+            {
+                if (Field(p, "playerId") is { } id) _players.Add(See(p, null));
+                PlayerEntered?.Invoke();
+            });
+        });
+        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) =>
+        {
+            Push(() => _pushedPlayerKeys.UnionWith(changes.Keys.Select(k => (id, (string)k))), () =>
+            {
+                var properties = Seen(id).Properties;
+                foreach (var (k, v) in changes) properties[(string)k] = v;
+            });
+        });
+        _hub.On<int>("MasterChanged", id =>
+        {
+            Push(() => _pushedMaster = true, () => _masterId = id);
+        });
         _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
         _hub.Closed += e =>
         {
@@ -120,32 +144,73 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     // A failed create or join is logged and the connection closed, as the menu expects.
     private async Task<bool> Enter(string aMethod, object aArgument)
     {
-        var reply = await _hub.InvokeAsync<object?>(aMethod, aArgument);
-        // The failure code comes as its number or its name.
-        var code = Field(reply, "failure");
-        bool failed = code is string name ? name != "None" : Int(code) != 0;
-        if (failed)
+        lock (_pushGate)
         {
-            Log.Warning($"The room could not be entered ({code}): {Field(reply, "message")}");
+            _entering = true;
+            _pushedMaster = false;
+            _pushedRoomKeys.Clear();
+            _pushedPlayers.Clear();
+            _pushedPlayerKeys.Clear();
+        }
+        object? reply = null;
+        try { reply = await _hub.InvokeAsync<object?>(aMethod, aArgument); }
+        finally
+        {
+            // Queued with what the pushes changed meanwhile, in one step with them: a push is either noted
+            // (and queued before) or queued after the snapshot.
+            lock (_pushGate)
+            {
+                _entering = false;
+                var pushedMaster = _pushedMaster;
+                var roomKeys = new HashSet<string>(_pushedRoomKeys, StringComparer.Ordinal);
+                var players = new HashSet<int>(_pushedPlayers);
+                var playerKeys = new HashSet<(int Player, string Key)>(_pushedPlayerKeys);
+                var snapshot = reply;
+                if (snapshot != null && !Failed(snapshot)) _inbox.Enqueue(() => ApplyEntered(snapshot, pushedMaster, roomKeys, players, playerKeys));
+            }
+        }
+        if (Failed(reply))
+        {
+            Log.Warning($"The room could not be entered ({Field(reply, "failure")}): {Field(reply, "message")}");
             await DisconnectAsync();
             return false;
         }
-        var entered = new Action(() =>
-        {
-            roomName = Field(reply, "room") as string ?? "";
-            _masterId = Int(Field(reply, "masterId"));
-            _players.Clear();
-            var own = Seen(playerId);
-            _seen.Clear();
-            _seen[playerId] = own;
-            if (Field(reply, "players") is object?[] players)
-                foreach (var p in players)
-                    if (Field(p, "playerId") is { } id) _players.Add(See(p));
-            if (Field(reply, "properties") is IDictionary<object, object?> props)
-                foreach (var (k, v) in props) _properties[(string)k] = v;
-        });
-        _inbox.Enqueue(entered);
         return true;
+    }
+
+    // The failure code comes as its number or its name.
+    private static bool Failed(object? aReply)
+    {
+        var code = Field(aReply, "failure");
+        return code is string name ? name != "None" : Int(code) != 0;
+    }
+
+    private void ApplyEntered(object aReply, bool aPushedMaster, HashSet<string> aRoomKeys, HashSet<int> aPlayers, HashSet<(int Player, string Key)> aPlayerKeys)
+    {
+        roomName = Field(aReply, "room") as string ?? "";
+        if (!aPushedMaster) _masterId = Int(Field(aReply, "masterId"));
+        if (Field(aReply, "players") is object?[] members)
+            foreach (var p in members)
+            {
+                if (Field(p, "playerId") == null) continue;
+                int id = Int(Field(p, "playerId"));
+                See(p, key => !aPlayerKeys.Contains((id, key)));
+                // A member whose arrival or leaving was pushed meanwhile is counted by those pushes.
+                if (!aPlayers.Contains(id)) _players.Add(id);
+            }
+        if (Field(aReply, "properties") is IDictionary<object, object?> props)
+            foreach (var (k, v) in props)
+                if (!aRoomKeys.Contains((string)k)) _properties[(string)k] = v;
+    }
+
+    // A push is noted while a create or join is under way, and queued in the same step.
+    private void Push(Action aNote, Action aApply)
+    {
+        lock (_pushGate)
+        {
+            if (_entering) aNote();
+            _inbox.Enqueue(aApply);
+        }
     }
 
     private (string NickName, Dictionary<string, object?> Properties) Seen(int aPlayerId)
@@ -154,13 +219,14 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         return member;
     }
 
-    // A member as the server lists it: its id, nick name and player properties.
-    private int See(object? aPlayer)
+    // A member as the server lists it: its id, nick name and player properties (those the filter takes).
+    private int See(object? aPlayer, Func<string, bool>? aTake)
     {
         int id = Int(Field(aPlayer, "playerId"));
         var properties = Seen(id).Properties;
         if (Field(aPlayer, "properties") is IDictionary<object, object?> props)
-            foreach (var (k, v) in props) properties[(string)k] = v;
+            foreach (var (k, v) in props)
+                if (aTake == null || aTake((string)k)) properties[(string)k] = v;
         _seen[id] = (Field(aPlayer, "nickName") as string ?? "", properties);
         return id;
     }

@@ -242,8 +242,20 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
         await Groups.RemoveFromGroupAsync(aMember.connectionId, room.Group);
         if (!emptied)
         {
-            await Push(Clients.Group(room.Group), room.members.Count, "PlayerLeft", aMember.playerId, aCause);
-            if (newMaster != null) await Push(Clients.Group(room.Group), room.members.Count, "MasterChanged", newMaster.playerId);
+            // In the room's order; the master named is the one now (members leaving at once hand over in
+            // turn, and the last push everyone receives must name the last master).
+            await room.sendOrder.WaitAsync();
+            try
+            {
+                await Push(Clients.Group(room.Group), room.members.Count, "PlayerLeft", aMember.playerId, aCause);
+                int? master;
+                lock (aRegistry.gate) master = room.master?.playerId;
+                if (newMaster != null && master != null) await Push(Clients.Group(room.Group), room.members.Count, "MasterChanged", master.Value);
+            }
+            finally
+            {
+                room.sendOrder.Release();
+            }
         }
         await PushRoomList();
     }
