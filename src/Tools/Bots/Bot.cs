@@ -124,7 +124,6 @@ public sealed class Bot : IMultiplayerScene
                 if (_lost || _pendingWrite is { IsFaulted: true }) EndCompetition(BotOutcome.Lost, "the connection was lost before joining", aNow);
                 else if (_pendingWrite is { IsCompleted: true })
                 {
-                    ReleaseConnectSlot();
                     if (!_fleet.TryTakeEntry(this, aNow)) break;
                     if (_entrySince < 0) _entrySince = aNow;
                     if (!ListIsCurrent(aNow)) break;
@@ -207,6 +206,7 @@ public sealed class Bot : IMultiplayerScene
 
     private void EnterRoom(double aNow)
     {
+        ReleaseConnectSlot();
         _fleet.ReleaseEntry(this, aNow, _room!.roomName, _room.PlayerCount);
         _manager!.Begin();
         var hillName = _room!.RoomProperties.GetValueOrDefault(NetworkManager.HILL) as string;

@@ -35,7 +35,7 @@ public sealed class BotFleet
     private double _nextEntry;
     private int _connecting;
 
-    /// <summary>Connections being made at once, at most.</summary>
+    /// <summary>Bots between connecting and entering a room at once, at most (players pass through the lobby; they do not sit in it).</summary>
     public const int MAX_CONNECTING = 16;
 
     /// <summary>Seconds a bot waits for the lobby's list to show the room the previous bot entered.</summary>
@@ -71,7 +71,7 @@ public sealed class BotFleet
 
     public IReadOnlyList<BotReport> Reports => _reports;
 
-    /// <summary>A bot may start connecting (a few connect at once).</summary>
+    /// <summary>A bot may start connecting (a few are on their way into a room at once).</summary>
     public bool TryStartConnecting()
     {
         if (_connecting >= MAX_CONNECTING) return false;
