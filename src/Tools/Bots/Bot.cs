@@ -72,6 +72,7 @@ public sealed class Bot : IMultiplayerScene
     public bool InRoom => _stage == Stage.InRoom;
     public string RoomName => _room?.roomName ?? "";
     public MultiplayerCompetitionState Phase => _class.CurrentState;
+    public int Timer => _class.Timer;
 
     /// <summary>One frame of this bot, with its own copy of the phase machine's class-wide values.</summary>
     public void Frame(double aNow)

@@ -39,4 +39,7 @@ public sealed class BotClassState
 
     /// <summary>The phase this bot saw last.</summary>
     public MultiplayerCompetitionState CurrentState => _currentState;
+
+    /// <summary>The whole seconds left on the room's countdown as this bot saw it last.</summary>
+    public int Timer => _timer;
 }

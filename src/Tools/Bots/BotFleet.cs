@@ -174,13 +174,14 @@ public sealed class BotFleet
 
     private string Stamp() => TimeSpan.FromSeconds(Math.Floor(Now)).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
 
-    /// <summary>"01:05  bots: 2 entering, 140 in 2 rooms (Qualifications 140), 0 done · writes 420 (p50 2.1 ms, p99 7.9 ms)".</summary>
+    /// <summary>"01:05  bots: 2 entering, 140 in 2 room(s) (Qualifications 140 21 s left), 0 done · writes 420 (p50 2.1 ms, p99 7.9 ms)".</summary>
     public string Progress()
     {
         int done = _bots.Count(b => b.IsDone);
         var inRoom = _bots.Where(b => b.InRoom).ToList();
         int rooms = inRoom.Select(b => b.RoomName).Where(n => n.Length > 0).Distinct().Count();
-        var phases = string.Join(", ", inRoom.GroupBy(b => b.Phase).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}"));
+        var phases = string.Join(", ", inRoom.GroupBy(b => b.Phase).OrderBy(g => g.Key)
+            .Select(g => $"{g.Key} {g.Count()}{(g.Max(b => b.Timer) > 0 ? $" {g.Max(b => b.Timer)} s left" : "")}"));
         int waiting = _bots.Count - done - inRoom.Count;
         var line = $"{Stamp()}  bots: {waiting} entering, {inRoom.Count} in {rooms} room(s){(phases.Length > 0 ? " (" + phases + ")" : "")}, {done} done · {stats.WritesLine()}";
         if (_reports.Count > 0) line += " · " + stats.OutcomesLine();
