@@ -6,7 +6,8 @@ namespace Tools.Bots;
 /// <summary>
 /// One bot's copy of the phase machine's class-wide values. The game runs one client per process, so those
 /// values are class-wide there; the bots run many clients in one process and swap each bot's copy in around
-/// everything that bot does (its frame, its callbacks), so no bot reads another's phase or countdown.
+/// everything that bot does (its frame, its callbacks), so no bot reads another's phase or countdown, and a
+/// game client in the same process (a test's hill) gets its own values back after each bot.
 /// </summary>
 public sealed class BotClassState
 {
@@ -17,8 +18,13 @@ public sealed class BotClassState
     private int _additionalWaitingTime;
     private int _additionalRoundTime;
 
+    // The values of whoever ran before this bot (another bot leaves them as it found them, a game client keeps its own).
+    private (MultiplayerCompetitionState, int, ItemHill?, MultiplayerCompetitionManager?, int, int) _outer;
+
     public void Enter()
     {
+        _outer = (MultiplayerCompetitionManager.currentState, MultiplayerCompetitionManager.timer, MultiplayerCompetitionManager.competitionHill,
+            MultiplayerCompetitionManager.Instance, MultiplayerCompetitionManager.additionalWaitingTime, MultiplayerCompetitionManager.additionalRoundTime);
         MultiplayerCompetitionManager.currentState = _currentState;
         MultiplayerCompetitionManager.timer = _timer;
         MultiplayerCompetitionManager.competitionHill = _competitionHill;
@@ -35,6 +41,9 @@ public sealed class BotClassState
         _instance = MultiplayerCompetitionManager.Instance;
         _additionalWaitingTime = MultiplayerCompetitionManager.additionalWaitingTime;
         _additionalRoundTime = MultiplayerCompetitionManager.additionalRoundTime;
+        (MultiplayerCompetitionManager.currentState, MultiplayerCompetitionManager.timer, MultiplayerCompetitionManager.competitionHill,
+            MultiplayerCompetitionManager.Instance, MultiplayerCompetitionManager.additionalWaitingTime, MultiplayerCompetitionManager.additionalRoundTime) = _outer;
+        _outer = default;
     }
 
     /// <summary>The phase this bot saw last.</summary>

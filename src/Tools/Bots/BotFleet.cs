@@ -110,43 +110,64 @@ public sealed class BotFleet
     /// <summary>Runs every bot to its end, the time bound or the token; returns 0 when no bot lost its connection.</summary>
     public int Run(CancellationToken aStop)
     {
-        if (options.server == null) throw new InvalidOperationException("the fleet needs a server address");
         if (hills.Length == 0)
         {
             _out.WriteLine("the game's content has no hills, so no bot can make a room");
             return 1;
         }
         using var host = new HeadlessHost(64, 64);
-        NetworkManager.serverAddress = options.server;
-        _clock.Start();
-        for (int i = 0; i < options.count; i++) _bots.Add(new Bot(this, i, options.seed));
-        _out.WriteLine($"{Stamp()}  {options.count} bot(s) for {options.server} · at most {options.competitions} competition(s) each, {options.minutes.ToString("0.#", CultureInfo.InvariantCulture)} min at most · Ctrl+C stops");
-        double deadline = options.minutes * 60;
-        double nextProgress = PROGRESS_SECONDS;
-        double? stoppedAt = null;
+        Begin();
         while (true)
         {
             double frameStart = Now;
             host.RunFrames(1);
-            foreach (var bot in _bots) bot.Frame(Now);
-            if (_bots.All(b => b.IsDone)) break;
-            if (stoppedAt == null && (aStop.IsCancellationRequested || Now >= deadline))
-            {
-                stoppedAt = Now;
-                _out.WriteLine($"{Stamp()}  {(aStop.IsCancellationRequested ? "stopping on request" : "time is up")}: the bots leave their rooms");
-                foreach (var bot in _bots) bot.Stop();
-            }
-            if (stoppedAt is double s && Now - s > STOP_SECONDS) break;
-            if (Now >= nextProgress)
-            {
-                nextProgress += PROGRESS_SECONDS;
-                _out.WriteLine(Progress());
-            }
+            if (!Frame(aStop)) break;
             double rest = FRAME_SECONDS - (Now - frameStart);
             if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
         }
         // Let the last disconnections go out.
         host.RunFrames(1);
+        return End();
+    }
+
+    private double _nextProgress, _deadline;
+    private double? _stoppedAt;
+
+    /// <summary>Makes the bots; the caller then runs <see cref="Frame"/> on its main loop (a host's frames run between).</summary>
+    public void Begin()
+    {
+        if (options.server == null) throw new InvalidOperationException("the fleet needs a server address");
+        NetworkManager.serverAddress = options.server;
+        _clock.Start();
+        for (int i = 0; i < options.count; i++) _bots.Add(new Bot(this, i, options.seed));
+        _out.WriteLine($"{Stamp()}  {options.count} bot(s) for {options.server} · at most {options.competitions} competition(s) each, {options.minutes.ToString("0.#", CultureInfo.InvariantCulture)} min at most · Ctrl+C stops");
+        _deadline = options.minutes * 60;
+        _nextProgress = PROGRESS_SECONDS;
+    }
+
+    /// <summary>Every bot's frame; false once every bot is done or the stop has run its time.</summary>
+    public bool Frame(CancellationToken aStop)
+    {
+        foreach (var bot in _bots) bot.Frame(Now);
+        if (_bots.All(b => b.IsDone)) return false;
+        if (_stoppedAt == null && (aStop.IsCancellationRequested || Now >= _deadline))
+        {
+            _stoppedAt = Now;
+            _out.WriteLine($"{Stamp()}  {(aStop.IsCancellationRequested ? "stopping on request" : "time is up")}: the bots leave their rooms");
+            foreach (var bot in _bots) bot.Stop();
+        }
+        if (_stoppedAt is double s && Now - s > STOP_SECONDS) return false;
+        if (Now >= _nextProgress)
+        {
+            _nextProgress += PROGRESS_SECONDS;
+            _out.WriteLine(Progress());
+        }
+        return true;
+    }
+
+    /// <summary>The last lines; 0 when no bot lost its connection.</summary>
+    public int End()
+    {
         _out.WriteLine(Progress());
         _out.WriteLine($"{Stamp()}  done: {stats.OutcomesLine()}");
         return stats.Outcome(BotOutcome.Lost) == 0 ? 0 : 3;
