@@ -17,6 +17,8 @@ public sealed class BotClassState
     private MultiplayerCompetitionManager? _instance;
     private int _additionalWaitingTime;
     private int _additionalRoundTime;
+    private NetworkManager? _network;
+    private NetworkManager? _outerNetwork;
 
     // The values of whoever ran before this bot (another bot leaves them as it found them, a game client keeps its own).
     private (MultiplayerCompetitionState, int, ItemHill?, MultiplayerCompetitionManager?, int, int) _outer;
@@ -31,6 +33,8 @@ public sealed class BotClassState
         MultiplayerCompetitionManager.Instance = _instance;
         MultiplayerCompetitionManager.additionalWaitingTime = _additionalWaitingTime;
         MultiplayerCompetitionManager.additionalRoundTime = _additionalRoundTime;
+        _outerNetwork = NetworkManager.Instance;
+        NetworkManager.Instance = _network;
     }
 
     public void Leave()
@@ -44,6 +48,9 @@ public sealed class BotClassState
         (MultiplayerCompetitionManager.currentState, MultiplayerCompetitionManager.timer, MultiplayerCompetitionManager.competitionHill,
             MultiplayerCompetitionManager.Instance, MultiplayerCompetitionManager.additionalWaitingTime, MultiplayerCompetitionManager.additionalRoundTime) = _outer;
         _outer = default;
+        _network = NetworkManager.Instance;
+        NetworkManager.Instance = _outerNetwork;
+        _outerNetwork = null;
     }
 
     /// <summary>The phase this bot saw last.</summary>
