@@ -49,6 +49,7 @@ public sealed class Bot : IMultiplayerScene
     private readonly List<MultiplayerPlayer> _standings = new();
     private readonly Dictionary<int, MultiplayerPlayer> _byId = new();
     private int _sortRound;
+    private IReadOnlyList<BotStanding> _lastStandings = Array.Empty<BotStanding>();
     private MultiplayerCompetitionState _jumpPhase;
     private double _jumpDoneAt = -1;
     private readonly Dictionary<int, float> _distance = new() { [0] = 0f, [1] = 0f, [2] = 0f };
@@ -169,6 +170,7 @@ public sealed class Bot : IMultiplayerScene
         _jumpDoneAt = -1;
         _entrySince = -1;
         _sortRound = 0;
+        _lastStandings = Array.Empty<BotStanding>();
         _holder = new SceneObject(nickName);
         _network = _holder.AddComponent<NetworkManager>(n =>
         {
@@ -244,6 +246,12 @@ public sealed class Bot : IMultiplayerScene
     {
         var state = MultiplayerCompetitionManager.currentState;
         _phases.Add(state);
+        // The standings as sorted on entering the phase (members leaving later renumber the list).
+        if (StandingsRules.SortRound(state) is int sorted)
+        {
+            _sortRound = sorted;
+            _lastStandings = Standings();
+        }
         var room = _room!;
         if (room.IsMasterClient && state is MultiplayerCompetitionState.WaitingForPlayers or MultiplayerCompetitionState.QualificationsSummary
                 or MultiplayerCompetitionState.FirstRoundSummary or MultiplayerCompetitionState.FinalRoundSummary)
@@ -303,8 +311,7 @@ public sealed class Bot : IMultiplayerScene
     {
         ReleaseConnectSlot();
         _fleet.ReleaseEntry(this, aNow);
-        var standings = _standings.Select(p => new BotStanding(p.UserId, p.NickName, p.CurrentRoundPlace, p.SummaryPoints(_sortRound))).ToList();
-        _fleet.Ended(new BotReport(nickName, _room?.playerId ?? 0, _room?.roomName ?? "", aOutcome, aReason, _phases.ToList(), standings));
+        _fleet.Ended(new BotReport(nickName, _room?.playerId ?? 0, _room?.roomName ?? "", aOutcome, aReason, _phases.ToList(), _lastStandings));
         if (_manager != null) _manager.OnCompetitionStateChanged -= OnPhase;
         if (_room is { IsConnected: true }) _room.Disconnect();
         if (_room != null) _ = _room.DisposeAsync().AsTask();
@@ -317,6 +324,9 @@ public sealed class Bot : IMultiplayerScene
         bool again = _played < _fleet.options.competitions && !_stopAsked && aOutcome != BotOutcome.Lost;
         To(again ? Stage.Idle : Stage.Done, aNow);
     }
+
+    private List<BotStanding> Standings() =>
+        _standings.Select(p => new BotStanding(p.UserId, p.NickName, p.CurrentRoundPlace, p.SummaryPoints(_sortRound))).ToList();
 
     // ---- what the phases ask of the hill scene and of the standings ----
 
