@@ -70,10 +70,16 @@ public static class BotLoadTest
         {
             lock (figures) return (figures.calls, figures.pushes);
         }
+        var lastCpu = TimeSpan.Zero;
         TimeSpan Cpu()
         {
-            server.Refresh();
-            return server.TotalProcessorTime;
+            try
+            {
+                server.Refresh();
+                if (!server.HasExited) lastCpu = server.TotalProcessorTime;
+            }
+            catch (InvalidOperationException) { }
+            return lastCpu;
         }
         var startTraffic = Traffic();
         var startCpu = Cpu();
@@ -91,13 +97,14 @@ public static class BotLoadTest
             busiestRate = Math.Max(busiestRate, rate);
             busiestCpu = Math.Max(busiestCpu, share);
             last = (traffic, cpu, at);
-            return string.Format(c, "server {0:0} msg/s, CPU {1:0}%, {2:0} MB", rate, share, server.WorkingSet64 / 1048576.0);
+            return string.Format(c, "server {0:0} msg/s, CPU {1:0}%, {2:0} MB", rate, share, server.HasExited ? 0 : server.WorkingSet64 / 1048576.0);
         };
         int result = fleet.Run(aStop);
         double seconds = watch.Elapsed.TotalSeconds;
         var endTraffic = Traffic();
         var cpuUsed = Cpu() - startCpu;
-        long memory = server.WorkingSet64, peak = server.PeakWorkingSet64;
+        long memory = server.HasExited ? 0 : server.WorkingSet64, peak = server.HasExited ? 0 : server.PeakWorkingSet64;
+        if (server.HasExited) Console.Error.WriteLine($"the room server process ended early (exit code {server.ExitCode})");
         string loadAfter = LoadAverage();
         server.StandardInput.Close();
         if (!server.WaitForExit(10_000)) server.Kill(true);
@@ -114,7 +121,10 @@ public static class BotLoadTest
             cpuUsed.TotalSeconds, cpuUsed.TotalSeconds / seconds * 100, busiestCpu, BotFleet.PROGRESS_SECONDS, memory / 1048576.0, peak / 1048576.0));
         Console.WriteLine(string.Format(c, "  write to echo at the writer: p50 {0:0.0} ms, p99 {1:0.0} ms over {2} writes (target p99 under {3:0} ms: {4})",
             stats.EchoPercentile(50), p99, stats.Echoes, TARGET_P99_MS, p99 < TARGET_P99_MS ? "met" : "missed"));
-        Console.WriteLine($"  competitions: {stats.OutcomesLine()}; standings {(disagreements.Count == 0 ? "identical on every bot of each room" : "differ: " + string.Join("; ", disagreements))}");
+        string agreement = disagreements.Count > 0 ? "standings differ: " + string.Join("; ", disagreements)
+            : stats.Outcome(BotOutcome.Finished) == 0 ? "no room reached its podium"
+            : "standings identical on every bot of each room";
+        Console.WriteLine($"  competitions: {stats.OutcomesLine()}; {agreement}");
         Console.WriteLine($"  load average before: {loadBefore}; after: {loadAfter}");
         return result != 0 ? result : disagreements.Count == 0 ? 0 : 3;
     }

@@ -18,6 +18,9 @@ public static class BotServer
 
     public static int Serve()
     {
+        // Ctrl+C reaches the whole process group: the load test's own process lets its bots leave first,
+        // then closes this one's input.
+        Console.CancelKeyPress += (_, e) => e.Cancel = true;
         var folder = Path.Combine(Path.GetTempPath(), "skitools-rooms-" + Guid.NewGuid().ToString("N"));
         var app = ServerApp.Build(new[] { "--urls", "http://127.0.0.1:0", "--data", folder, "--Logging:LogLevel:Default=Warning" });
         app.StartAsync().GetAwaiter().GetResult();
