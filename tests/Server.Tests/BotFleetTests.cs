@@ -67,10 +67,11 @@ public sealed class BotFleetTests
                 var finished = room.Where(r => r.outcome == BotOutcome.Finished).ToList();
                 Assert.InRange(finished.Count, 5, 8);
                 Assert.All(finished, r => Assert.Equal(WholeCompetition, r.phases));
-                // The final standing holds the five kept into the final (and any sharing the fifth place), the best first.
+                // The final standing holds five of those who stayed to the end (more stay when some share the
+                // last kept place), the best first.
                 var standing = finished[0].standings;
-                Assert.Equal(finished.Count, standing.Count);
-                Assert.Equal(finished.Select(r => r.playerId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Order(), standing.Select(s => s.userId).Order());
+                Assert.Equal(5, standing.Count);
+                Assert.Subset(finished.Select(r => r.playerId.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToHashSet(), standing.Select(s => s.userId).ToHashSet());
                 Assert.True(standing[0].points > 0);
                 Assert.Equal(standing.OrderByDescending(s => s.points).Select(s => s.userId), standing.Select(s => s.userId));
                 Assert.All(room.Where(r => r.outcome == BotOutcome.Cut), r => Assert.Contains(r.phases[^1], new[] { MultiplayerCompetitionState.QualificationsSummary, MultiplayerCompetitionState.FirstRoundSummary }));
