@@ -27,7 +27,8 @@ public static class GameRun
         ServiceRegistry.Current.Install<IEquipmentSkillSource>(new EquipmentSkillSource());
         ServiceRegistry.Current.Install<ICloudClient>(CloudSettings.CreateClient(serverOverride));
         LocalServices.Install(ServiceRegistry.Current);
-        JumperShirtManager.Context = new CompetitionShirtContext();
+        JumperShirtManager.Context = new com.tamsel.multiplayer.MultiplayerShirtContext(new CompetitionShirtContext());
+        ServiceRegistry.Current.Install<SkiJump.Career.Scene.IMultiplayerHillBuilder>(new com.tamsel.multiplayer.MultiplayerHillBuilder());
     }
 
     /// <summary>The server named on the command line (--server), used in place of the settings' choice.</summary>
@@ -51,6 +52,7 @@ public static class GameRun
         SceneHelper.ResetForTests();
         com.tamsel.multiplayer.MultiplayerCompetitionManager.ResetClassState();
         com.tamsel.multiplayer.NetworkManager.ResetClassState();
+        com.tamsel.multiplayer.MultiplayerPlayersManager.ResetClassState();
         ScreenTransition.ResetForTests();
         SkiJump.Menus.Screens.IconCache.ResetForTests();
         SkiJump.Menus.Screens.ItemCountryGUI.ResetForTests();

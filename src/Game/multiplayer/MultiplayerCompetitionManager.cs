@@ -41,6 +41,12 @@ public sealed class MultiplayerCompetitionManager : Component
     public MultiplayerCompetitionState prevState;
     public bool autoStartOnMaxPlayers = true;
 
+    /// <summary>The phase this component read last (the class-wide value is the live component's).</summary>
+    public MultiplayerCompetitionState observedState { get; private set; }
+
+    /// <summary>The countdown this component computed last, in whole seconds.</summary>
+    public int observedTimer { get; private set; }
+
     internal static void ResetClassState()
     {
         currentState = MultiplayerCompetitionState.Initializing;
@@ -59,6 +65,7 @@ public sealed class MultiplayerCompetitionManager : Component
         Instance = this;
         timer = GetStateTime().GetValueOrDefault(0);
         prevState = MultiplayerCompetitionState.Initializing;
+        observedState = MultiplayerCompetitionState.Initializing;
         var hillName = room.RoomProperties.GetValueOrDefault("h") as string;
         SetCompetitionHill(string.IsNullOrEmpty(hillName) ? null : ItemManager.Instance?.GetItem(hillName) as ItemHill);
         currentState = MultiplayerCompetitionState.Initializing;
@@ -106,14 +113,14 @@ public sealed class MultiplayerCompetitionManager : Component
         if (InRoom && room.IsMasterClient) Send(new Dictionary<string, object?> { ["cst"] = GetStateTime() }, "Sending the phase table. ");
     }
 
-    public bool IsChangingState() => nextState != currentState;
+    public bool IsChangingState() => nextState != observedState;
 
     /// <summary>Whole seconds to the stop time, in wrapping 32-bit arithmetic; a stopped countdown reads 0.</summary>
     public static int Countdown(int aStopTime, int aServerTime) => aStopTime == 0 ? 0 : Math.Max(0, unchecked(aStopTime - aServerTime) / 1000);
 
     public bool TimerElapsed()
     {
-        timer = Countdown(timerStopTime, room.ServerTimestamp);
+        observedTimer = timer = Countdown(timerStopTime, room.ServerTimestamp);
         return timer <= 0;
     }
 
@@ -126,11 +133,11 @@ public sealed class MultiplayerCompetitionManager : Component
     public void Step()
     {
         if (!InRoom) return;
-        currentState = (MultiplayerCompetitionState)ReadInt("cs");
+        observedState = currentState = (MultiplayerCompetitionState)ReadInt("cs");
         nextState = (MultiplayerCompetitionState)ReadInt("ns");
         timerStopTime = ReadInt("ts");
         timerStartTime = ReadInt("tst");
-        timer = Countdown(timerStopTime, room.ServerTimestamp);
+        observedTimer = timer = Countdown(timerStopTime, room.ServerTimestamp);
         if (room.IsMasterClient) CheckForTimeBug();
         if (prevState != currentState)
         {

@@ -78,7 +78,8 @@ public sealed class MultiplayerManager : Component, IMultiplayerEntry
 
     public void Disconnect()
     {
-        if (NetworkManager.Instance is { IsConnected: true } network) network.Disconnect();
+        // A connection still being made is called off too (the popup's cancel comes mostly then).
+        if (NetworkManager.Instance is { } network && (network.IsConnected || network.isConnecting)) network.Disconnect();
     }
 
     /// <summary>The room's hill scene: the hill named by "h", its scene id with "_multi"; an unknown hill leaves the room.</summary>

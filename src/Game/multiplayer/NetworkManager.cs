@@ -66,6 +66,9 @@ public sealed class NetworkManager : Component
 
     public bool IsConnected => room is { IsConnected: true };
 
+    /// <summary>A connection is being made.</summary>
+    public bool isConnecting => _connecting;
+
     /// <summary>Starts a connection unless one exists or is being made.</summary>
     public async void Connect()
     {
@@ -79,7 +82,7 @@ public sealed class NetworkManager : Component
         _connecting = true;
         var next = new SignalRRoom(serverAddress);
         next.RoomListUpdated += UpdateCachedRoomList;
-        next.Disconnected += OnDisconnected;
+        next.Disconnected += own => OnDisconnected(next, own);
         room = next;
         bool ok;
         try { ok = await next.ConnectAsync(nickName); }
@@ -93,7 +96,13 @@ public sealed class NetworkManager : Component
         if (!ok)
         {
             room = null;
-            LostConnection?.Invoke();
+            // A connection the player cancelled while it was being made was not lost: no message for it.
+            if (next.leftOnRequest)
+            {
+                Log.Info("Connecting cancelled.");
+                DisconnectedFromServer?.Invoke();
+            }
+            else LostConnection?.Invoke();
             return;
         }
         next.Pump();
@@ -192,8 +201,10 @@ public sealed class NetworkManager : Component
         JoinedRoom?.Invoke();
     }
 
-    private void OnDisconnected(bool aOwn)
+    private void OnDisconnected(SignalRRoom aRoom, bool aOwn)
     {
+        // A connection left before a newer one was made says nothing about the newer one.
+        if (room != null && room != aRoom) return;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Disconnected. Reason {0}", aOwn ? "ClientDisconnect" : "ServerDisconnect"));
         room = null;
         if (aOwn) DisconnectedFromServer?.Invoke();

@@ -17,14 +17,17 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public const string GAME_VERSION = "5";
     public const int RESEND_INTERVAL_MS = 250;
 
+    /// <summary>How long a connection may take to be made and greeted before it counts as failed.</summary>
+    public const int CONNECT_TIMEOUT_MS = 15_000;
+
     private readonly HubConnection _hub;
     private readonly ConcurrentQueue<Action> _inbox = new();
     private readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (object? Value, long At)> _sent = new(StringComparer.Ordinal);
     private readonly Stopwatch _watch = Stopwatch.StartNew();
-    private readonly HashSet<int> _players = new();
-    // Every member seen in this room, kept after it leaves: its nick name and its player properties as last received.
-    private readonly Dictionary<int, (string NickName, Dictionary<string, object?> Properties)> _seen = new();
+    private readonly CancellationTokenSource _leave = new();
+    private readonly List<RoomMemberView> _members = new();
+    private readonly Dictionary<string, object?> _localProperties = new(StringComparer.Ordinal);
 
     // While a create or join is under way, what the pushes changed: the reply's snapshot may be older than
     // pushes that arrive before it is applied, so it leaves those values to the pushes.
@@ -34,6 +37,8 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private readonly HashSet<string> _pushedRoomKeys = new(StringComparer.Ordinal);
     private readonly HashSet<int> _pushedPlayers = new();
     private readonly HashSet<(int Player, string Key)> _pushedPlayerKeys = new();
+    // Player properties pushed for a member the room's snapshot has not listed yet.
+    private readonly Dictionary<int, Dictionary<string, object?>> _unlisted = new();
     private long _serverOffset;
     private bool _connected;
     private bool _ownDisconnect;
@@ -41,6 +46,9 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private bool _open = true;
 
     public int playerId { get; private set; }
+
+    /// <summary>This client asked to leave (a close that follows is its own).</summary>
+    public bool leftOnRequest => _ownDisconnect;
     public string roomName { get; private set; } = "";
 
     /// <summary>The last room list the lobby sent: the whole list each time.</summary>
@@ -52,37 +60,35 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public SignalRRoom(Uri aServer)
     {
         _hub = new HubConnectionBuilder().WithUrl(new Uri(aServer, PATH)).AddMessagePackProtocol().Build();
-        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes =>
+        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes => Push(() => _pushedRoomKeys.UnionWith(changes.Keys.OfType<string>()), () =>
         {
-            Push(() => _pushedRoomKeys.UnionWith(changes.Keys.Cast<string>()), () =>
+            foreach (var (k, v) in changes) _properties[(string)k] = v;
+        }));
+        _hub.On<int, string>("PlayerLeft", (id, _) => Push(() => _pushedPlayers.Add(id), () =>
+        {
+            if (_members.RemoveAll(m => m.playerId == id) > 0) PlayerLeft?.Invoke();
+        }));
+        _hub.On<object?>("PlayerEntered", p => Push(() => _pushedPlayers.Add(Int(Field(p, "playerId"))), () =>
+        {
+            if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
+            PlayerEntered?.Invoke();
+        }));
+        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => Push(() => _pushedPlayerKeys.UnionWith(changes.Keys.OfType<string>().Select(k => (id, k))), () =>
+        {
+            var target = _members.FirstOrDefault(m => m.playerId == id)?.properties;
+            // Before the room's snapshot is applied, pushes for its members are kept for it.
+            if (target == null && id != playerId && roomName.Length == 0)
             {
-                foreach (var (k, v) in changes) _properties[(string)k] = v;
-            });
-        });
-        _hub.On<int, string>("PlayerLeft", (id, _) =>
-        {
-            Push(() => _pushedPlayers.Add(id), () => _players.Remove(id));
-        });
-        _hub.On<object?>("PlayerEntered", p =>
-        {
-            Push(() => _pushedPlayers.Add(Int(Field(p, "playerId"))), () =>
+                if (!_unlisted.TryGetValue(id, out target)) _unlisted[id] = target = new Dictionary<string, object?>(StringComparer.Ordinal);
+            }
+            foreach (var (k, v) in changes)
             {
-                if (Field(p, "playerId") is { } id) _players.Add(See(p, null));
-                PlayerEntered?.Invoke();
-            });
-        });
-        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) =>
-        {
-            Push(() => _pushedPlayerKeys.UnionWith(changes.Keys.Select(k => (id, (string)k))), () =>
-            {
-                var properties = Seen(id).Properties;
-                foreach (var (k, v) in changes) properties[(string)k] = v;
-            });
-        });
-        _hub.On<int>("MasterChanged", id =>
-        {
-            Push(() => _pushedMaster = true, () => _masterId = id);
-        });
+                if (k is not string key) continue;
+                if (target != null) target[key] = v;
+                if (id == playerId) _localProperties[key] = v;
+            }
+        }));
+        _hub.On<int>("MasterChanged", id => Push(() => _pushedMaster = true, () => _masterId = id));
         _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
         _hub.Closed += e =>
         {
@@ -99,9 +105,12 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     /// <summary>Connects with the game version and keeps the server clock's offset from one ping.</summary>
     public async Task<bool> ConnectAsync(string aNickName)
     {
-        await _hub.StartAsync();
+        // A server that takes the connection and never answers, or a leave asked for meanwhile, ends the attempt.
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_leave.Token);
+        attempt.CancelAfter(CONNECT_TIMEOUT_MS);
+        await _hub.StartAsync(attempt.Token);
         long before = _watch.ElapsedMilliseconds;
-        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName);
+        var hello = await _hub.InvokeAsync<object?>("Hello", GAME_VERSION, aNickName, attempt.Token);
         long after = _watch.ElapsedMilliseconds;
         if (Field(hello, "ok") is not true)
         {
@@ -113,7 +122,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         _serverOffset = Int(Field(hello, "serverTime")) - (before + after) / 2;
         _connected = true;
         // The first list comes with the lobby's answer, so matchmaking never guesses at an empty lobby.
-        var rooms = await _hub.InvokeAsync<object?>("JoinLobby");
+        var rooms = await _hub.InvokeAsync<object?>("JoinLobby", attempt.Token);
         _inbox.Enqueue(() => ApplyRoomList(rooms));
         return true;
     }
@@ -192,15 +201,17 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         if (Field(aReply, "players") is object?[] members)
             foreach (var p in members)
             {
-                if (Field(p, "playerId") == null) continue;
-                int id = Int(Field(p, "playerId"));
-                See(p, key => !aPlayerKeys.Contains((id, key)));
-                // A member whose arrival or leaving was pushed meanwhile is counted by those pushes.
-                if (!aPlayers.Contains(id)) _players.Add(id);
+                // A member whose arrival or leaving was pushed meanwhile is listed by those pushes.
+                if (ReadMember(p) is not { } member || aPlayers.Contains(member.playerId) || _members.Any(m => m.playerId == member.playerId)) continue;
+                if (_unlisted.TryGetValue(member.playerId, out var pushed))
+                    foreach (var (k, v) in pushed)
+                        if (aPlayerKeys.Contains((member.playerId, k))) member.properties[k] = v;
+                _members.Add(member);
             }
+        _unlisted.Clear();
         if (Field(aReply, "properties") is IDictionary<object, object?> props)
             foreach (var (k, v) in props)
-                if (!aRoomKeys.Contains((string)k)) _properties[(string)k] = v;
+                if (k is string key && !aRoomKeys.Contains(key)) _properties[key] = v;
     }
 
     // A push is noted while a create or join is under way, and queued in the same step.
@@ -213,34 +224,6 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         }
     }
 
-    private (string NickName, Dictionary<string, object?> Properties) Seen(int aPlayerId)
-    {
-        if (!_seen.TryGetValue(aPlayerId, out var member)) _seen[aPlayerId] = member = ("", new Dictionary<string, object?>(StringComparer.Ordinal));
-        return member;
-    }
-
-    // A member as the server lists it: its id, nick name and player properties (those the filter takes).
-    private int See(object? aPlayer, Func<string, bool>? aTake)
-    {
-        int id = Int(Field(aPlayer, "playerId"));
-        var properties = Seen(id).Properties;
-        if (Field(aPlayer, "properties") is IDictionary<object, object?> props)
-            foreach (var (k, v) in props)
-                if (aTake == null || aTake((string)k)) properties[(string)k] = v;
-        _seen[id] = (Field(aPlayer, "nickName") as string ?? "", properties);
-        return id;
-    }
-
-    /// <summary>The ids of the room's members now, this client's own included.</summary>
-    public IReadOnlyCollection<int> PlayerIds => _players;
-
-    /// <summary>A member's nick name; "" for one never seen.</summary>
-    public string NickNameOf(int aPlayerId) => _seen.TryGetValue(aPlayerId, out var m) ? m.NickName : "";
-
-    /// <summary>A member's player properties as last received (kept after it left); empty for one never seen.</summary>
-    public IReadOnlyDictionary<string, object?> PlayerPropertiesOf(int aPlayerId) =>
-        _seen.TryGetValue(aPlayerId, out var m) ? m.Properties : new Dictionary<string, object?>();
-
     /// <summary>Applies what the server pushed since the last call; run on the main loop between frames.</summary>
     public void Pump()
     {
@@ -252,7 +235,30 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public bool IsMasterClient => InRoom && _masterId == playerId;
     public int ServerTimestamp => unchecked((int)(_watch.ElapsedMilliseconds + _serverOffset));
     public IReadOnlyDictionary<string, object?> RoomProperties => _properties;
-    public int PlayerCount => _players.Count;
+    public int PlayerCount => _members.Count;
+    public IReadOnlyList<RoomMemberView> Players => InRoom ? _members : Array.Empty<RoomMemberView>();
+    public int LocalPlayerId => playerId;
+
+    /// <summary>This client's own player properties as the server last echoed them.</summary>
+    public IReadOnlyDictionary<string, object?> LocalProperties => _localProperties;
+
+    /// <summary>A member as the server describes it: id, nick name (kept as plain text) and its player properties.</summary>
+    public static RoomMemberView? ReadMember(object? aEntry)
+    {
+        if (Field(aEntry, "playerId") is not { } id) return null;
+        var member = new RoomMemberView(Int(id), Field(aEntry, "nickName") as string ?? "");
+        if (Field(aEntry, "properties") is IDictionary<object, object?> props)
+            foreach (var (k, v) in props)
+                if (k is string key) member.properties[key] = v;
+        return member;
+    }
+
+    public bool SetPlayerProperties(IReadOnlyDictionary<string, object?> aChanges)
+    {
+        if (!_connected) return false;
+        _ = Observe(_hub.InvokeAsync<object?>("SetPlayerProperties", new Dictionary<string, object?>(aChanges, StringComparer.Ordinal)));
+        return true;
+    }
 
     public bool SetRoomProperties(IReadOnlyDictionary<string, object?> aChanges)
     {
@@ -283,13 +289,20 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
 
     public void Disconnect() => _ = DisconnectAsync();
 
+    /// <summary>
+    /// Leaves at once as far as this client is concerned: from here it is in no room and writes nothing (a cut
+    /// member's summary offers its exit right away); the close itself is reported when the server has it.
+    /// </summary>
     public async Task DisconnectAsync()
     {
         _ownDisconnect = true;
+        _connected = false;
+        _leave.Cancel();
         await _hub.StopAsync();
     }
 
     public event Action? PlayerEntered;
+    public event Action? PlayerLeft;
     public event Action<bool>? Disconnected;
 
     // The server's replies arrive as maps of field names (or, positionally, as arrays).
@@ -304,5 +317,10 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
         catch (Exception e) { Log.Warning("A room write was not delivered: " + e.Message); }
     }
 
-    public async ValueTask DisposeAsync() => await _hub.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        _leave.Cancel();
+        await _hub.DisposeAsync();
+        _leave.Dispose();
+    }
 }

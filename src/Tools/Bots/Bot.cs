@@ -40,14 +40,13 @@ public sealed class Bot : IMultiplayerScene
     private SceneObject? _holder;
     private NetworkManager? _network;
     private MultiplayerCompetitionManager? _manager;
+    private MultiplayerPlayersManager? _players;
     private SignalRRoom? _room;
     private Task? _pendingWrite;
     private bool _connected, _joined, _refused, _lost, _exitAsked, _stopAsked;
     private string _reason = "";
     private ItemHill? _hill;
     private readonly List<MultiplayerCompetitionState> _phases = new();
-    private readonly List<MultiplayerPlayer> _standings = new();
-    private readonly Dictionary<int, MultiplayerPlayer> _byId = new();
     private int _sortRound;
     private IReadOnlyList<BotStanding> _lastStandings = Array.Empty<BotStanding>();
     private MultiplayerCompetitionState _jumpPhase;
@@ -111,6 +110,12 @@ public sealed class Bot : IMultiplayerScene
                 {
                     _room = _network!.room;
                     _manager!.room = _room!;
+                    _players = _holder!.AddComponent<MultiplayerPlayersManager>(p =>
+                    {
+                        p.enabled = false;
+                        p.room = _room!;
+                        p.competition = _manager;
+                    });
                     // What the menu publishes before asking for a room: country, equipment, sponsor.
                     _pendingWrite = Write(new Dictionary<string, object?>
                     {
@@ -165,8 +170,6 @@ public sealed class Bot : IMultiplayerScene
         _connected = _joined = _refused = _lost = _exitAsked = false;
         _reason = "";
         _phases.Clear();
-        _standings.Clear();
-        _byId.Clear();
         _jumpDoneAt = -1;
         _entrySince = -1;
         _sortRound = 0;
@@ -222,13 +225,9 @@ public sealed class Bot : IMultiplayerScene
             _room.Disconnect();
             return;
         }
-        // The hill scene's start: every round's distance and points back to 0.
+        // The hill scene's start: the standings, with every round's distance and points back to 0.
         foreach (var r in new[] { 0, 1, 2 }) _distance[r] = _points[r] = 0f;
-        Write(new Dictionary<string, object?>
-        {
-            [MultiplayerPlayer.DISTANCE_KEY] = new Dictionary<int, float>(_distance),
-            [MultiplayerPlayer.POINTS_KEY] = new Dictionary<int, float>(_points),
-        });
+        _players!.Begin();
     }
 
     private Task Write(Dictionary<string, object?> aChanges)
@@ -257,7 +256,7 @@ public sealed class Bot : IMultiplayerScene
                 or MultiplayerCompetitionState.FirstRoundSummary or MultiplayerCompetitionState.FinalRoundSummary)
             room.SetRoomProperties(new Dictionary<string, object?> { [NetworkManager.WIND] = _random.Range(-1.2f, 1.8f) });
         if (state is MultiplayerCompetitionState.Qualifications or MultiplayerCompetitionState.FirstRound or MultiplayerCompetitionState.FinalRound
-            && _byId.TryGetValue(room.playerId, out var me) && _standings.Contains(me))
+            && _players!.local is { } me && _players.players.Contains(me))
         {
             // Sits on the gate a while, then the jump and the landing: done well inside the phase.
             int seconds = _manager!.GetStateTime().GetValueOrDefault((int)state);
@@ -283,17 +282,9 @@ public sealed class Bot : IMultiplayerScene
         });
     }
 
-    /// <summary>The room's wind: a finite number clamped into the wind's range, else calm.</summary>
-    private float WindOfRoom()
-    {
-        float w = _room!.RoomProperties.GetValueOrDefault(NetworkManager.WIND) switch
-        {
-            float f => f,
-            double d => (float)d,
-            _ => 0f,
-        };
-        return float.IsFinite(w) ? Math.Clamp(w, DistanceRules.maxWindPower.X, DistanceRules.maxWindPower.Y) : 0f;
-    }
+    /// <summary>The room's wind as the hill reads it: clamped into the wind's range, a local draw when it is not a number.</summary>
+    private float WindOfRoom() => MultiplayerHill.ReadWind(_room!.RoomProperties.GetValueOrDefault(NetworkManager.WIND),
+        () => _random.Range(-1.2f, 1.8f), DistanceRules.maxWindPower.X, DistanceRules.maxWindPower.Y);
 
     private void LeftRoom(double aNow)
     {
@@ -319,6 +310,7 @@ public sealed class Bot : IMultiplayerScene
         _holder = null;
         _network = null;
         _manager = null;
+        _players = null;
         _room = null;
         _played++;
         bool again = _played < _fleet.options.competitions && !_stopAsked && aOutcome != BotOutcome.Lost;
@@ -326,7 +318,7 @@ public sealed class Bot : IMultiplayerScene
     }
 
     private List<BotStanding> Standings() =>
-        _standings.Select(p => new BotStanding(p.UserId, p.NickName, p.CurrentRoundPlace, p.SummaryPoints(_sortRound))).ToList();
+        (_players?.players ?? Array.Empty<MultiplayerPlayer>()).Select(p => new BotStanding(p.UserId, p.NickName, p.CurrentRoundPlace, p.SummaryPoints(_sortRound))).ToList();
 
     // ---- what the phases ask of the hill scene and of the standings ----
 
@@ -336,48 +328,9 @@ public sealed class Bot : IMultiplayerScene
         if (_room is { IsConnected: true }) _room.Disconnect();
     }
 
-    public int CachedPlayerCount
-    {
-        get
-        {
-            SyncMembers(MultiplayerCompetitionManager.currentState);
-            return _standings.Count;
-        }
-    }
+    public int CachedPlayerCount => _players?.players.Count ?? 0;
 
-    public int LocalPlayerPlace => _room != null && _byId.TryGetValue(_room.playerId, out var me) && _standings.Contains(me) ? me.CurrentRoundPlace : int.MaxValue;
+    public int LocalPlayerPlace => _players?.local is { } me && _players.players.Contains(me) ? me.CurrentRoundPlace : int.MaxValue;
 
-    public void RefreshStandings(MultiplayerCompetitionState aState)
-    {
-        SyncMembers(aState);
-        var limits = _manager!.GetMaxPlayers();
-        if (aState == MultiplayerCompetitionState.FirstRound) StandingsRules.RemoveUnqualified(_standings, limits.GetValueOrDefault(1, 50));
-        if (aState == MultiplayerCompetitionState.FinalRound) StandingsRules.RemoveUnqualified(_standings, limits.GetValueOrDefault(2, 30));
-        if (StandingsRules.SortRound(aState) is int round)
-        {
-            _sortRound = round;
-            StandingsRules.SortAndPlace(_standings, round);
-        }
-    }
-
-    // New members are added with the next place; in the waiting room a member who left is dropped, later it
-    // stays, marked, with its results.
-    private void SyncMembers(MultiplayerCompetitionState aState)
-    {
-        var room = _room!;
-        bool waiting = aState <= MultiplayerCompetitionState.WaitingForPlayers;
-        foreach (int id in room.PlayerIds)
-        {
-            if (_byId.ContainsKey(id)) continue;
-            int member = id;
-            var record = new MultiplayerPlayer(room.NickNameOf(id), id.ToString(CultureInfo.InvariantCulture), () => room.PlayerPropertiesOf(member), _standings.Count + 1);
-            _byId[id] = record;
-            _standings.Add(record);
-        }
-        foreach (var (id, record) in _byId) record.IsConnected = room.PlayerIds.Contains(id);
-        if (!waiting) return;
-        _standings.RemoveAll(p => !p.IsConnected);
-        foreach (var id in _byId.Where(kv => !kv.Value.IsConnected).Select(kv => kv.Key).ToList()) _byId.Remove(id);
-        for (int i = 0; i < _standings.Count; i++) _standings[i].CurrentRoundPlace = i + 1;
-    }
+    public void RefreshStandings(MultiplayerCompetitionState aState) => _players?.Refresh();
 }

@@ -19,6 +19,8 @@ public sealed class BotClassState
     private int _additionalRoundTime;
     private NetworkManager? _network;
     private NetworkManager? _outerNetwork;
+    private (List<MultiplayerPlayer>, MultiplayerPlayer?, MultiplayerPlayersManager?) _players = (new List<MultiplayerPlayer>(), null, null);
+    private (List<MultiplayerPlayer>, MultiplayerPlayer?, MultiplayerPlayersManager?) _outerPlayers;
 
     // The values of whoever ran before this bot (another bot leaves them as it found them, a game client keeps its own).
     private (MultiplayerCompetitionState, int, ItemHill?, MultiplayerCompetitionManager?, int, int) _outer;
@@ -35,6 +37,8 @@ public sealed class BotClassState
         MultiplayerCompetitionManager.additionalRoundTime = _additionalRoundTime;
         _outerNetwork = NetworkManager.Instance;
         NetworkManager.Instance = _network;
+        _outerPlayers = (MultiplayerPlayersManager.cachedPlayers, MultiplayerPlayersManager.localPlayer, MultiplayerPlayersManager.Instance);
+        (MultiplayerPlayersManager.cachedPlayers, MultiplayerPlayersManager.localPlayer, MultiplayerPlayersManager.Instance) = _players;
     }
 
     public void Leave()
@@ -51,6 +55,9 @@ public sealed class BotClassState
         _network = NetworkManager.Instance;
         NetworkManager.Instance = _outerNetwork;
         _outerNetwork = null;
+        _players = (MultiplayerPlayersManager.cachedPlayers, MultiplayerPlayersManager.localPlayer, MultiplayerPlayersManager.Instance);
+        (MultiplayerPlayersManager.cachedPlayers, MultiplayerPlayersManager.localPlayer, MultiplayerPlayersManager.Instance) = _outerPlayers;
+        _outerPlayers = default;
     }
 
     /// <summary>The phase this bot saw last.</summary>

@@ -19,6 +19,7 @@ public sealed class SkiJumperInfoHUD : Component
 {
     public const string BLUE = "005173";
     public const string RED = "BC0018";
+    public const int MULTIPLAYER_NAME_WIDTH = 500;
 
     public SceneObject? topContainer, nextContainer, rivalDistance, rivalPoints;
     public Label? bottomName, bottomSurname, topName, topSurname, nextName, nextSurname;
@@ -189,6 +190,60 @@ public sealed class SkiJumperInfoHUD : Component
             .AppendInterval(6.5f)
             .AppendCallback(() => Hide(false));
         ShowEnding("Result/container/name");
+    }
+
+    /// <summary>
+    /// The result face of the local room player: bib = the room place, the nick name within 500, the round's
+    /// distances and points as the room holds them, the wind compensation only; no place. Notes at 1 s, points
+    /// at 1.75 s, the panel hides from 10.5 s and then <paramref name="aOnEnd"/> runs (the waiting timer).
+    /// </summary>
+    public void ShowMultiplayerResult(int aNumber, string aNickName, ItemCountry? aCountry, CompetitionRoundType aRound,
+        float aFirstDistance, float aDistance, float aPoints, float aWindCompensation, Action? aOnEnd)
+    {
+        StopSequence();
+        Face("Result");
+        HudKit.SetActive(T, "Result/refContainer", false);
+        HudKit.SetActive(T, "Result/container/place", false);
+        HudKit.SetText(T, "Result/container/jumper number", I(aNumber));
+        Name(aNickName, HudKit.Label(T, "Result/container/name/name"), HudKit.Label(T, "Result/container/name/surname"), MULTIPLAYER_NAME_WIDTH);
+        HudKit.SetText(T, "Result/container/name/country", aCountry?.shortName ?? "");
+        var flag = HudKit.Image(T, "Result/container/flag");
+        flag.texture = HudKit.Texture(aCountry?.flag);
+        flag.gameObject.SetActive(flag.texture != null);
+        bool final = aRound == CompetitionRoundType.FinalRound;
+        HudKit.SetActive(T, "Result/container/round 2", final);
+        HudKit.SetText(T, "Result/container/round 1/distance", M(final ? aFirstDistance : aDistance));
+        if (final) HudKit.SetText(T, "Result/container/round 2/distance", M(aDistance));
+        HudKit.SetText(T, "Result/container/points/points", P(aPoints) + (aRound == CompetitionRoundType.Qualifying ? " Q" : ""));
+        Compensation(aWindCompensation);
+        HudKit.SetActive(T, "Result/container/points/points", false);
+        HudKit.SetActive(T, "Result/container/points/space", false);
+        _hideSequence = Tween.NewSequence(gameObject)
+            .AppendInterval(1f)
+            .AppendCallback(ShowMultiplayerRefereeNotes)
+            .AppendInterval(0.75f)
+            .AppendCallback(() =>
+            {
+                HudKit.SetActive(T, "Result/container/points/points", true);
+                HudKit.SetActive(T, "Result/container/points/space", true);
+            })
+            .AppendInterval(1.25f)
+            .AppendInterval(7.5f)
+            .AppendCallback(() =>
+            {
+                Hide(false);
+                aOnEnd?.Invoke();
+            });
+        ShowEnding("Result/container/name");
+    }
+
+    /// <summary>The judges' rows of the local room player's jump: always the hill's judges.</summary>
+    public void ShowMultiplayerRefereeNotes()
+    {
+        var judgeNotes = judges?.notes ?? Array.Empty<JudgeNote>();
+        var notes = new float[5];
+        for (int i = 0; i < 5; i++) notes[i] = i < judgeNotes.Length ? judgeNotes[i].points : 0f;
+        ShowNotes(notes, judgeNotes);
     }
 
     /// <summary>

@@ -198,6 +198,9 @@ public sealed partial class CompetitionSceneManager
                     CompetitionManager.GetCurrentSkiJumperPlace(current.skiJumper, CompetitionRoundType.FirstRound), first?.distance ?? 0f, first?.points ?? 0f);
                 break;
             }
+            case SceneType.Multiplayer:
+                Multiplayer?.ShowPlayerInfo(info);
+                break;
         }
     }
 
@@ -228,6 +231,7 @@ public sealed partial class CompetitionSceneManager
     /// <summary>Hands the player's jump to the competition (once per round).</summary>
     public void SetJumperResult()
     {
+        if (sceneType == SceneType.Multiplayer && jumperControl != null) Multiplayer?.SetJumperResult(jumperControl);
         if (sceneType != SceneType.Competition) return;
         var rules = Rules;
         var current = rules.GetCurrentCompetitor();
@@ -242,6 +246,7 @@ public sealed partial class CompetitionSceneManager
 
     public void ShowSkiJumperResult(ItemSkiJumper? aSkiJumper)
     {
+        if (sceneType == SceneType.Multiplayer && skiJumperInfo != null) Multiplayer?.ShowSkiJumperResult(skiJumperInfo);
         if (sceneType != SceneType.Competition || skiJumperInfo == null) return;
         var rules = Rules;
         var round = CompetitionManager.currentRound;
@@ -266,6 +271,7 @@ public sealed partial class CompetitionSceneManager
     {
         Active(skipWaving, false);
         skiJumperInfo?.Hide(false);
+        ShowWaitingForPlayersTimer();
         Tween.NewSequence(gameObject).AppendInterval(0.3f).AppendCallback(() => Jumper.SkipWaving());
     }
 }

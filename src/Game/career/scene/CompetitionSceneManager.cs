@@ -115,7 +115,10 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
                 StartLocal();
                 break;
             case SceneType.Multiplayer:
-                // The online rooms drive this scene type; their reactions come with them.
+                // The wind panel's lower plate is the time strip's alone here.
+                foreach (var path in new[] { "Wind/background bottom", "Wind/background bottom shdow" })
+                    windHUD?.transform.Find(path)?.gameObject.SetActive(false);
+                // The room drives this scene type: its hill component runs the current phase's reaction when it starts.
                 DelayHelper.DelayedAction(() => weather.UpdateWeather(), 0f);
                 break;
             case SceneType.Replay:
@@ -165,6 +168,7 @@ public sealed partial class CompetitionSceneManager : Singleton<CompetitionScene
         {
             case SceneType.Competition: ProcessLocalCompetition(); break;
             case SceneType.Practise: ProcessPractise(); break;
+            case SceneType.Multiplayer: ProcessMultiplayerCompetition(); break;
         }
     }
 

@@ -27,6 +27,7 @@ public static class HillScenes
             // A saved replay of the hill opens as the replay scene type, without a competition.
             if (IsCompetitionScene(name) && !ReplayHill.IsOpenReplayOf(name)) BuildCompetition(name, scene);
             else if (name.EndsWith(PRACTISE_SUFFIX, StringComparison.Ordinal)) BuildPractise(name, scene);
+            else if (name.EndsWith(MULTI_SUFFIX, StringComparison.Ordinal)) BuildMultiplayer(scene);
             built?.Invoke(name, scene);
         });
     }
@@ -60,6 +61,17 @@ public static class HillScenes
         var hill = Foundation.State.ItemSlotManager.Instance?.GetSlot(Foundation.State.ItemSlotType.Hill)?.item as Foundation.State.Items.ItemHill;
         if (hill == null || hill.sceneId + PRACTISE_SUFFIX != aSceneId) return;
         CompetitionHill.Build(aScene, Foundation.State.SceneType.Practise);
+    }
+
+    // A room's hill: the hill's manager in its multiplayer type, then the room's own components on it. A
+    // replay of the scene is left to the replay viewer.
+    private static void BuildMultiplayer(HillScene aScene)
+    {
+        if (Jumper.Replay.ReplayManager.HasInstance && Jumper.Replay.ReplayManager.Instance!.ReplayFullPath.Length > 0) return;
+        var manager = CompetitionHill.Build(aScene, Foundation.State.SceneType.Multiplayer);
+        var room = ServiceRegistry.Current.Get<IMultiplayerHillBuilder>();
+        if (room == null) Engine.Logging.Log.Error("A multiplayer hill opened without the online rooms installed; nothing drives it.");
+        else room.Build(manager, aScene);
     }
 
     /// <summary>The hill shown by a scene id, or null when no hill has that scene.</summary>

@@ -34,7 +34,7 @@ internal sealed class HillCompetitionFixture : IDisposable
 
     public HillCompetitionFixture(string aCompetition, int aSeed = 5, int aWidth = 1280, int aHeight = 720, GameHost? aHost = null,
         Action<HillCompetitionFixture>? aBeforeLoad = null, bool aFromMenu = false,
-        int aPractiseJumps = 0)
+        int aPractiseJumps = 0, string? aSceneName = null)
     {
         StartupFixture.ResetStatics();
         CompetitionManager.ResetClassState();
@@ -55,7 +55,11 @@ internal sealed class HillCompetitionFixture : IDisposable
         StartupScenes.EnsureIndestructibleManagers();
         GameDataManager.Instance!.GetStringData(GameDataManager.playerName)!.value = PLAYER;
         aBeforeLoad?.Invoke(this);
-        if (aFromMenu)
+        if (aSceneName != null)
+        {
+            Host.Scenes.LoadScene(aSceneName);
+        }
+        else if (aFromMenu)
         {
             // The game's own road: the menu, the competition's Play, and the game's way off the hill.
             GameDataManager.Instance!.GetIntData(GameDataManager.firstMenuOpen)!.Value = 0;
