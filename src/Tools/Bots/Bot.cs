@@ -13,7 +13,7 @@ namespace Tools.Bots;
 /// One bot player: the game's own room client headless. It connects and finds a room through the game's
 /// <see cref="NetworkManager"/>, runs the game's <see cref="MultiplayerCompetitionManager"/> over the room
 /// (so as master it drives the phases exactly as a game client does), keeps the room's standings with the
-/// game's <see cref="StandingsRules"/>, and stands in for the hill scene: it jumps in each jump phase it is
+/// game's <see cref="MultiplayerPlayersManager"/>, and stands in for the hill scene: it jumps in each jump phase it is
 /// still in, with a distance and points drawn from its skill, the hill and the room's wind, and as master it
 /// draws the wind of the next jump phase.
 /// </summary>

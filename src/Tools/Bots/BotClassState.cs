@@ -4,7 +4,8 @@ using SkiJump.Foundation.State.Items;
 namespace Tools.Bots;
 
 /// <summary>
-/// One bot's copy of the phase machine's class-wide values. The game runs one client per process, so those
+/// One bot's copy of the room client's class-wide values (the phase machine's, the standings' and the
+/// connection's instance). The game runs one client per process, so those
 /// values are class-wide there; the bots run many clients in one process and swap each bot's copy in around
 /// everything that bot does (its frame, its callbacks), so no bot reads another's phase or countdown, and a
 /// game client in the same process (a test's hill) gets its own values back after each bot.
