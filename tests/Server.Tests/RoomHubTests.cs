@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Server.Rooms;
@@ -56,7 +57,7 @@ public sealed class RoomHubTests : IAsyncLifetime
         var hub = new HubConnectionBuilder().WithUrl(new Uri(_address, RoomHub.PATH)).AddMessagePackProtocol().Build();
         _connections.Add(hub);
         var client = new Client(hub);
-        foreach (var e in new[] { "RoomPropertiesChanged", "PlayerEntered", "MasterChanged" })
+        foreach (var e in new[] { "RoomPropertiesChanged", "PlayerEntered", "MasterChanged", "RoomList" })
             hub.On<object?>(e, a => client.events.Enqueue((e, new[] { a })));
         hub.On<int, object?>("PlayerPropertiesChanged", (a, b) => client.events.Enqueue(("PlayerPropertiesChanged", new object?[] { a, b })));
         hub.On<int, string>("PlayerLeft", (a, b) => client.events.Enqueue(("PlayerLeft", new object?[] { a, b })));
@@ -182,6 +183,115 @@ public sealed class RoomHubTests : IAsyncLifetime
         var bad = Creation();
         bad["mp"] = new Dictionary<int, int> { [0] = 700 };
         Assert.Equal(RoomFailure.BadProperties, (await third.hub.InvokeAsync<JoinReply>("CreateRoom", bad)).failure);
+    }
+
+    [Fact]
+    public async Task Nothing_is_accepted_from_a_connection_that_has_not_greeted_or_was_refused()
+    {
+        var silent = new HubConnectionBuilder().WithUrl(new Uri(_address, RoomHub.PATH)).AddMessagePackProtocol().Build();
+        _connections.Add(silent);
+        await silent.StartAsync();
+        await Assert.ThrowsAsync<HubException>(() => silent.InvokeAsync<object?>("JoinLobby"));
+        var old = await Connect("Old", "4");
+        await Assert.ThrowsAsync<HubException>(() => old.hub.InvokeAsync<JoinReply>("CreateRoom", Creation()));
+        Assert.Empty(Registry.rooms);
+    }
+
+    [Fact]
+    public async Task A_leaving_master_hands_over_to_the_earliest_member_left_and_the_others_still_may_not_write_the_phases()
+    {
+        var (master, second, room) = await RoomOfTwo();
+        var third = await Connect("Third");
+        Assert.Equal(RoomFailure.None, (await third.hub.InvokeAsync<JoinReply>("JoinRoom", room)).failure);
+        await master.hub.InvokeAsync("LeaveRoom");
+        Assert.Equal(second.id, Convert.ToInt32((await third.Next("MasterChanged")).Args[0]));
+        Assert.Single((await third.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["cs"] = 2 })).refused);
+        Assert.Empty((await second.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["cs"] = 2 })).refused);
+    }
+
+    [Fact]
+    public async Task A_room_takes_as_many_members_as_the_first_limit_of_its_player_limits()
+    {
+        var a = await Connect("Ann");
+        var b = await Connect("Bo");
+        var c = await Connect("Cy");
+        var creation = Creation();
+        creation["mp"] = new Dictionary<int, int> { [0] = 2, [1] = 2, [2] = 1 };
+        var created = await a.hub.InvokeAsync<JoinReply>("CreateRoom", creation);
+        Assert.Equal(RoomFailure.None, (await b.hub.InvokeAsync<JoinReply>("JoinRoom", created.room)).failure);
+        Assert.Equal(RoomFailure.Full, (await c.hub.InvokeAsync<JoinReply>("JoinRoom", created.room)).failure);
+    }
+
+    [Fact]
+    public async Task Every_member_receives_the_rooms_changes_in_the_same_order()
+    {
+        // Results and phase changes written at the same moment by different members: every member must see
+        // them interleaved alike, or the members' standings of a round could differ.
+        var (master, member, room) = await RoomOfTwo();
+        var third = await Connect("Third");
+        Assert.Equal(RoomFailure.None, (await third.hub.InvokeAsync<JoinReply>("JoinRoom", room)).failure);
+        foreach (var c in new[] { master, member, third }) c.events.Clear();
+        var writes = new List<Task>();
+        for (int i = 1; i <= 40; i++)
+        {
+            writes.Add(member.hub.InvokeAsync<WriteReply>("SetPlayerProperties", new Dictionary<string, object?> { ["d"] = new Dictionary<int, float> { [0] = i } }));
+            writes.Add(third.hub.InvokeAsync<WriteReply>("SetPlayerProperties", new Dictionary<string, object?> { ["p"] = new Dictionary<int, float> { [0] = i } }));
+            writes.Add(master.hub.InvokeAsync<WriteReply>("SetRoomProperties", new Dictionary<string, object?> { ["ts"] = i }));
+        }
+        await Task.WhenAll(writes);
+        static List<string> Seen(Client c) => c.events
+            .Where(e => e.Event is "RoomPropertiesChanged" or "PlayerPropertiesChanged")
+            .Select(e => e.Event == "RoomPropertiesChanged"
+                ? "ts=" + Convert.ToInt32(((IDictionary<object, object>)e.Args[0]!)["ts"])
+                : e.Args[0] + ":" + string.Join(",", ((IDictionary<object, object>)e.Args[1]!).Keys))
+            .ToList();
+        for (int i = 0; i < 200 && new[] { master, member, third }.Any(c => Seen(c).Count < 120); i++) await Task.Delay(10);
+        var order = Seen(master);
+        Assert.Equal(120, order.Count);
+        Assert.Equal(order, Seen(member));
+        Assert.Equal(order, Seen(third));
+    }
+
+    [Fact]
+    public async Task A_clients_server_clock_follows_the_servers_across_the_wrap_and_a_countdown_over_it_reads_right()
+    {
+        // The server clock is put 1.5 s before the wrap; a 3 s countdown set now ends after it.
+        Registry.clock.offset = int.MaxValue - 1500L - (Registry.clock.Now - Registry.clock.offset);
+        await using var client = new com.tamsel.multiplayer.SignalRRoom(_address);
+        Assert.True(await client.ConnectAsync("Ann"));
+        int stop = unchecked(client.ServerTimestamp + 3000);
+        Assert.True(stop < 0, "the countdown does not end past the wrap");
+        Assert.InRange(com.tamsel.multiplayer.MultiplayerCompetitionManager.Countdown(stop, client.ServerTimestamp), 2, 3);
+        await Task.Delay(2000);
+        Assert.True(client.ServerTimestamp < 0, "the client's clock did not wrap with the server's");
+        Assert.InRange(com.tamsel.multiplayer.MultiplayerCompetitionManager.Countdown(stop, client.ServerTimestamp), 0, 1);
+        Assert.InRange(unchecked(client.ServerTimestamp - Registry.clock.Now), -250, 250);
+    }
+
+    [Fact]
+    public async Task The_lobby_is_pushed_the_whole_room_list_on_every_change_and_a_member_in_a_room_is_not()
+    {
+        var a = await Connect("Ann");
+        var b = await Connect("Bo");
+        await a.hub.InvokeAsync<object?>("JoinLobby");
+        await b.hub.InvokeAsync<object?>("JoinLobby");
+        var created = await a.hub.InvokeAsync<JoinReply>("CreateRoom", Creation());
+        var list = (object?[])(await b.Next("RoomList")).Args[0]!;
+        var entry = (IDictionary<object, object>)Assert.Single(list)!;
+        Assert.Equal(created.room, entry["name"]);
+        Assert.Equal(1, Convert.ToInt32(entry["players"]));
+        Assert.Equal(RoomFailure.None, (await b.hub.InvokeAsync<JoinReply>("JoinRoom", created.room)).failure);
+        var c = await Connect("Cy");
+        await c.hub.InvokeAsync<object?>("JoinLobby");
+        a.events.Clear();
+        b.events.Clear();
+        await c.hub.InvokeAsync<JoinReply>("CreateRoom", Creation());
+        await Task.Delay(300);
+        Assert.DoesNotContain(a.events, e => e.Event == "RoomList");
+        Assert.DoesNotContain(b.events, e => e.Event == "RoomList");
+        // Back out of the room, the member is in the lobby again, with the list.
+        await b.hub.InvokeAsync("LeaveRoom");
+        Assert.Equal(2, ((object?[])(await b.Next("RoomList")).Args[0]!).Length);
     }
 
     [Fact]

@@ -28,6 +28,17 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     private readonly CancellationTokenSource _leave = new();
     private readonly List<RoomMemberView> _members = new();
     private readonly Dictionary<string, object?> _localProperties = new(StringComparer.Ordinal);
+
+    // While a create or join is under way, what the pushes changed: the reply's snapshot may be older than
+    // pushes that arrive before it is applied, so it leaves those values to the pushes.
+    private readonly object _pushGate = new();
+    private bool _entering;
+    private bool _pushedMaster;
+    private readonly HashSet<string> _pushedRoomKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _pushedPlayers = new();
+    private readonly HashSet<(int Player, string Key)> _pushedPlayerKeys = new();
+    // Player properties pushed for a member the room's snapshot has not listed yet.
+    private readonly Dictionary<int, Dictionary<string, object?>> _unlisted = new();
     private long _serverOffset;
     private bool _connected;
     private bool _ownDisconnect;
@@ -49,22 +60,27 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     public SignalRRoom(Uri aServer)
     {
         _hub = new HubConnectionBuilder().WithUrl(new Uri(aServer, PATH)).AddMessagePackProtocol().Build();
-        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes => _inbox.Enqueue(() =>
+        _hub.On<Dictionary<object, object?>>("RoomPropertiesChanged", changes => Push(() => _pushedRoomKeys.UnionWith(changes.Keys.OfType<string>()), () =>
         {
             foreach (var (k, v) in changes) _properties[(string)k] = v;
         }));
-        _hub.On<int, string>("PlayerLeft", (id, _) => _inbox.Enqueue(() =>
+        _hub.On<int, string>("PlayerLeft", (id, _) => Push(() => _pushedPlayers.Add(id), () =>
         {
             if (_members.RemoveAll(m => m.playerId == id) > 0) PlayerLeft?.Invoke();
         }));
-        _hub.On<object?>("PlayerEntered", p => _inbox.Enqueue(() =>
+        _hub.On<object?>("PlayerEntered", p => Push(() => _pushedPlayers.Add(Int(Field(p, "playerId"))), () =>
         {
             if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
             PlayerEntered?.Invoke();
         }));
-        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => _inbox.Enqueue(() =>
+        _hub.On<int, Dictionary<object, object?>>("PlayerPropertiesChanged", (id, changes) => Push(() => _pushedPlayerKeys.UnionWith(changes.Keys.OfType<string>().Select(k => (id, k))), () =>
         {
             var target = _members.FirstOrDefault(m => m.playerId == id)?.properties;
+            // Before the room's snapshot is applied, pushes for its members are kept for it.
+            if (target == null && id != playerId && roomName.Length == 0)
+            {
+                if (!_unlisted.TryGetValue(id, out target)) _unlisted[id] = target = new Dictionary<string, object?>(StringComparer.Ordinal);
+            }
             foreach (var (k, v) in changes)
             {
                 if (k is not string key) continue;
@@ -72,7 +88,7 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
                 if (id == playerId) _localProperties[key] = v;
             }
         }));
-        _hub.On<int>("MasterChanged", id => _inbox.Enqueue(() => _masterId = id));
+        _hub.On<int>("MasterChanged", id => Push(() => _pushedMaster = true, () => _masterId = id));
         _hub.On<object?>("RoomList", list => _inbox.Enqueue(() => ApplyRoomList(list)));
         _hub.Closed += e =>
         {
@@ -137,29 +153,75 @@ public sealed class SignalRRoom : IRoom, IAsyncDisposable
     // A failed create or join is logged and the connection closed, as the menu expects.
     private async Task<bool> Enter(string aMethod, object aArgument)
     {
-        var reply = await _hub.InvokeAsync<object?>(aMethod, aArgument);
-        // The failure code comes as its number or its name.
-        var code = Field(reply, "failure");
-        bool failed = code is string name ? name != "None" : Int(code) != 0;
-        if (failed)
+        lock (_pushGate)
         {
-            Log.Warning($"The room could not be entered ({code}): {Field(reply, "message")}");
+            _entering = true;
+            _pushedMaster = false;
+            _pushedRoomKeys.Clear();
+            _pushedPlayers.Clear();
+            _pushedPlayerKeys.Clear();
+        }
+        object? reply = null;
+        try { reply = await _hub.InvokeAsync<object?>(aMethod, aArgument); }
+        finally
+        {
+            // Queued with what the pushes changed meanwhile, in one step with them: a push is either noted
+            // (and queued before) or queued after the snapshot.
+            lock (_pushGate)
+            {
+                _entering = false;
+                var pushedMaster = _pushedMaster;
+                var roomKeys = new HashSet<string>(_pushedRoomKeys, StringComparer.Ordinal);
+                var players = new HashSet<int>(_pushedPlayers);
+                var playerKeys = new HashSet<(int Player, string Key)>(_pushedPlayerKeys);
+                var snapshot = reply;
+                if (snapshot != null && !Failed(snapshot)) _inbox.Enqueue(() => ApplyEntered(snapshot, pushedMaster, roomKeys, players, playerKeys));
+            }
+        }
+        if (Failed(reply))
+        {
+            Log.Warning($"The room could not be entered ({Field(reply, "failure")}): {Field(reply, "message")}");
             await DisconnectAsync();
             return false;
         }
-        var entered = new Action(() =>
-        {
-            roomName = Field(reply, "room") as string ?? "";
-            _masterId = Int(Field(reply, "masterId"));
-            _members.Clear();
-            if (Field(reply, "players") is object?[] players)
-                foreach (var p in players)
-                    if (ReadMember(p) is { } member && _members.All(m => m.playerId != member.playerId)) _members.Add(member);
-            if (Field(reply, "properties") is IDictionary<object, object?> props)
-                foreach (var (k, v) in props) _properties[(string)k] = v;
-        });
-        _inbox.Enqueue(entered);
         return true;
+    }
+
+    // The failure code comes as its number or its name.
+    private static bool Failed(object? aReply)
+    {
+        var code = Field(aReply, "failure");
+        return code is string name ? name != "None" : Int(code) != 0;
+    }
+
+    private void ApplyEntered(object aReply, bool aPushedMaster, HashSet<string> aRoomKeys, HashSet<int> aPlayers, HashSet<(int Player, string Key)> aPlayerKeys)
+    {
+        roomName = Field(aReply, "room") as string ?? "";
+        if (!aPushedMaster) _masterId = Int(Field(aReply, "masterId"));
+        if (Field(aReply, "players") is object?[] members)
+            foreach (var p in members)
+            {
+                // A member whose arrival or leaving was pushed meanwhile is listed by those pushes.
+                if (ReadMember(p) is not { } member || aPlayers.Contains(member.playerId) || _members.Any(m => m.playerId == member.playerId)) continue;
+                if (_unlisted.TryGetValue(member.playerId, out var pushed))
+                    foreach (var (k, v) in pushed)
+                        if (aPlayerKeys.Contains((member.playerId, k))) member.properties[k] = v;
+                _members.Add(member);
+            }
+        _unlisted.Clear();
+        if (Field(aReply, "properties") is IDictionary<object, object?> props)
+            foreach (var (k, v) in props)
+                if (k is string key && !aRoomKeys.Contains(key)) _properties[key] = v;
+    }
+
+    // A push is noted while a create or join is under way, and queued in the same step.
+    private void Push(Action aNote, Action aApply)
+    {
+        lock (_pushGate)
+        {
+            if (_entering) aNote();
+            _inbox.Enqueue(aApply);
+        }
     }
 
     /// <summary>Applies what the server pushed since the last call; run on the main loop between frames.</summary>

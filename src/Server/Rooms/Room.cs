@@ -10,5 +10,11 @@ public sealed class Room
     public bool isOpen = true;
     public int maxPlayers = RoomRules.MAX_PLAYERS;
 
+    /// <summary>
+    /// Held from a change until its push has been handed to every member, so every member receives the room's
+    /// changes in one order (a result written before the phase changes is seen before the change everywhere).
+    /// </summary>
+    public readonly SemaphoreSlim sendOrder = new(1, 1);
+
     public string Group => "room:" + name;
 }

@@ -17,12 +17,14 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
 
     private RoomMember Me()
     {
+        Interlocked.Increment(ref aRegistry.calls);
         lock (aRegistry.gate)
             return aRegistry.members.TryGetValue(Context.ConnectionId, out var m) ? m : throw new HubException("Greet the room service first (Hello with the game version).");
     }
 
     public HelloReply Hello(string aGameVersion, string aNickName)
     {
+        Interlocked.Increment(ref aRegistry.calls);
         if (aGameVersion != RoomRules.GAME_VERSION)
         {
             // The refusal is answered first; the connection is closed right after it (and nothing else is
@@ -50,7 +52,8 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
 
     public async Task<RoomListEntry[]> JoinLobby()
     {
-        Me();
+        var me = Me();
+        lock (aRegistry.gate) me.inLobby = true;
         await Groups.AddToGroupAsync(Context.ConnectionId, LOBBY_GROUP);
         return aRegistry.RoomList();
     }
@@ -76,12 +79,15 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
             props["ctl"] = ((Dictionary<int, int>)props["cst"]!).Values.Sum();
             foreach (var key in new[] { "cs", "ns", "ts", "tst" }) props.TryAdd(key, 0);
             room = new Room { name = Guid.NewGuid().ToString("N"), master = me };
+            // The room's size is the first limit of "mp".
+            room.maxPlayers = ((Dictionary<int, int>)props["mp"]!).GetValueOrDefault(0, RoomRules.MAX_PLAYERS);
             foreach (var (k, v) in props) room.properties[k] = v;
             room.members.Add(me);
             me.room = room;
             aRegistry.rooms[room.name] = room;
         }
         await Groups.AddToGroupAsync(Context.ConnectionId, room.Group);
+        await LeaveLobby(me);
         await PushRoomList();
         return Joined(room);
     }
@@ -100,12 +106,43 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
             me.room = room;
         }
         await Groups.AddToGroupAsync(Context.ConnectionId, room.Group);
-        await Clients.OthersInGroup(room.Group).SendAsync("PlayerEntered", View(me));
+        await LeaveLobby(me);
+        await Push(Clients.OthersInGroup(room.Group), room.members.Count - 1, "PlayerEntered", View(me));
         await PushRoomList();
         return Joined(room);
     }
 
-    public async Task LeaveRoom() => await Leave(Me(), "left");
+    /// <summary>Leaves the room; a member that was in the lobby gets its room list again.</summary>
+    public async Task LeaveRoom()
+    {
+        var me = Me();
+        bool hadRoom;
+        lock (aRegistry.gate) hadRoom = me.room != null;
+        await Leave(me, "left");
+        if (!hadRoom) return;
+        bool back;
+        lock (aRegistry.gate)
+        {
+            back = me.wasInLobby;
+            me.inLobby = back;
+        }
+        if (back)
+        {
+            await Groups.AddToGroupAsync(Context.ConnectionId, LOBBY_GROUP);
+            await Push(Clients.Caller, 1, "RoomList", new object?[] { aRegistry.RoomList() });
+        }
+    }
+
+    // A member in a room gets no room lists (every join anywhere would otherwise reach every room's members).
+    private async Task LeaveLobby(RoomMember aMember)
+    {
+        lock (aRegistry.gate)
+        {
+            aMember.wasInLobby = aMember.inLobby;
+            aMember.inLobby = false;
+        }
+        await Groups.RemoveFromGroupAsync(aMember.connectionId, LOBBY_GROUP);
+    }
 
     /// <summary>Opens or closes the master's room to new members.</summary>
     public async Task<bool> SetRoomOpen(bool aOpen)
@@ -126,19 +163,28 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
         var refused = new List<string>();
         var changed = new Dictionary<string, object?>(StringComparer.Ordinal);
         Room? room;
-        lock (aRegistry.gate)
+        lock (aRegistry.gate) room = me.room;
+        if (room == null) return new WriteReply(["not in a room"]);
+        await room.sendOrder.WaitAsync();
+        try
         {
-            room = me.room;
-            if (room == null) return new WriteReply(["not in a room"]);
-            bool master = ReferenceEquals(room.master, me);
-            foreach (var (key, value) in aChanges)
+            lock (aRegistry.gate)
             {
-                var (v, error) = RoomRules.CheckRoomWrite(key, value, master, false);
-                if (error != null) refused.Add(key + ": " + error);
-                else if (!room.properties.TryGetValue(key, out var old) || !RoomRules.Same(old, v)) changed[key] = room.properties[key] = v;
+                if (!ReferenceEquals(me.room, room)) return new WriteReply(["not in a room"]);
+                bool master = ReferenceEquals(room.master, me);
+                foreach (var (key, value) in aChanges)
+                {
+                    var (v, error) = RoomRules.CheckRoomWrite(key, value, master, false);
+                    if (error != null) refused.Add(key + ": " + error);
+                    else if (!room.properties.TryGetValue(key, out var old) || !RoomRules.Same(old, v)) changed[key] = room.properties[key] = v;
+                }
             }
+            if (changed.Count > 0) await Push(Clients.Group(room.Group), room.members.Count, "RoomPropertiesChanged", changed);
         }
-        if (changed.Count > 0) await Clients.Group(room.Group).SendAsync("RoomPropertiesChanged", changed);
+        finally
+        {
+            room.sendOrder.Release();
+        }
         return new WriteReply(refused.ToArray());
     }
 
@@ -149,20 +195,31 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
         var refused = new List<string>();
         var changed = new Dictionary<string, object?>(StringComparer.Ordinal);
         Room? room;
-        lock (aRegistry.gate)
+        lock (aRegistry.gate) room = me.room;
+        var held = room;
+        if (held != null) await held.sendOrder.WaitAsync();
+        try
         {
-            room = me.room;
-            foreach (var (key, value) in aChanges)
+            lock (aRegistry.gate)
             {
-                var (v, error) = RoomRules.CheckPlayerWrite(key, value);
-                if (error != null) refused.Add(key + ": " + error);
-                else if (!me.properties.TryGetValue(key, out var old) || !RoomRules.Same(old, v)) changed[key] = me.properties[key] = v;
+                // A member that left meanwhile writes as one outside any room.
+                if (!ReferenceEquals(me.room, room)) room = null;
+                foreach (var (key, value) in aChanges)
+                {
+                    var (v, error) = RoomRules.CheckPlayerWrite(key, value);
+                    if (error != null) refused.Add(key + ": " + error);
+                    else if (!me.properties.TryGetValue(key, out var old) || !RoomRules.Same(old, v)) changed[key] = me.properties[key] = v;
+                }
+            }
+            if (changed.Count > 0)
+            {
+                if (room != null) await Push(Clients.Group(room.Group), room.members.Count, "PlayerPropertiesChanged", me.playerId, changed);
+                else await Push(Clients.Caller, 1, "PlayerPropertiesChanged", me.playerId, changed);
             }
         }
-        if (changed.Count > 0)
+        finally
         {
-            if (room != null) await Clients.Group(room.Group).SendAsync("PlayerPropertiesChanged", me.playerId, changed);
-            else await Clients.Caller.SendAsync("PlayerPropertiesChanged", me.playerId, changed);
+            held?.sendOrder.Release();
         }
         return new WriteReply(refused.ToArray());
     }
@@ -185,13 +242,38 @@ public sealed class RoomHub(RoomRegistry aRegistry) : Hub
         await Groups.RemoveFromGroupAsync(aMember.connectionId, room.Group);
         if (!emptied)
         {
-            await Clients.Group(room.Group).SendAsync("PlayerLeft", aMember.playerId, aCause);
-            if (newMaster != null) await Clients.Group(room.Group).SendAsync("MasterChanged", newMaster.playerId);
+            // In the room's order; the master named is the one now (members leaving at once hand over in
+            // turn, and the last push everyone receives must name the last master).
+            await room.sendOrder.WaitAsync();
+            try
+            {
+                await Push(Clients.Group(room.Group), room.members.Count, "PlayerLeft", aMember.playerId, aCause);
+                int? master;
+                lock (aRegistry.gate) master = room.master?.playerId;
+                if (newMaster != null && master != null) await Push(Clients.Group(room.Group), room.members.Count, "MasterChanged", master.Value);
+            }
+            finally
+            {
+                room.sendOrder.Release();
+            }
         }
         await PushRoomList();
     }
 
-    private Task PushRoomList() => Clients.Group(LOBBY_GROUP).SendAsync("RoomList", aRegistry.RoomList());
+    private Task PushRoomList()
+    {
+        int listeners;
+        lock (aRegistry.gate) listeners = aRegistry.members.Values.Count(m => m.inLobby);
+        // The list is the push's one argument (not spread into one argument per room).
+        return Push(Clients.Group(LOBBY_GROUP), listeners, "RoomList", new object?[] { aRegistry.RoomList() });
+    }
+
+    // Counted as one message per receiving connection (the member counts are read without the lock: a figure).
+    private Task Push(IClientProxy aTo, int aReceivers, string aMethod, params object?[] aArgs)
+    {
+        Interlocked.Add(ref aRegistry.pushes, aReceivers);
+        return aTo.SendCoreAsync(aMethod, aArgs);
+    }
 
     private static RoomPlayer View(RoomMember m) => new(m.playerId, m.nickName, new Dictionary<string, object?>(m.properties));
 

@@ -7,5 +7,7 @@ public sealed class RoomMember
     public required int playerId;
     public string nickName = "";
     public Room? room;
+    public bool inLobby;
+    public bool wasInLobby;
     public readonly Dictionary<string, object?> properties = new(StringComparer.Ordinal);
 }

@@ -9,6 +9,9 @@ public sealed class RoomRegistry
     public readonly RoomClock clock = new();
     private int _nextPlayerId;
 
+    /// <summary>Calls received from clients, and messages pushed to them (one per receiving connection).</summary>
+    public long calls, pushes;
+
     public int NextPlayerId() => Interlocked.Increment(ref _nextPlayerId);
 
     public RoomListEntry[] RoomList()
