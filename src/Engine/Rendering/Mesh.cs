@@ -27,7 +27,6 @@ public sealed class Mesh : RenderResource
     private Vector2[] _uv = [];
     private Vector2[] _uv2 = [];
     private Color32[] _colors = [];
-    private Vector4[] _tangents = [];
     private Vector4[] _uv3 = [];
     private readonly List<int[]> _subMeshes = [[]];
 
@@ -76,9 +75,6 @@ public sealed class Mesh : RenderResource
     public Vector2[] uv { get => (Vector2[])_uv.Clone(); set { _uv = Checked(value); UvVersion++; Touch(); } }
     public Vector2[] uv2 { get => (Vector2[])_uv2.Clone(); set { _uv2 = Checked(value); Uv2Version++; Touch(); } }
     public Color32[] colors { get => (Color32[])_colors.Clone(); set { _colors = Checked(value); ColorsVersion++; Touch(); } }
-
-    /// <summary>Per-vertex 4-vectors kept with the mesh for tools and later passes; the renderer does not read them.</summary>
-    public Vector4[] tangents { get => (Vector4[])_tangents.Clone(); set { _tangents = Checked(value); Touch(); } }
 
     /// <summary>The third texture coordinate set as 4-vectors (kept with the mesh; the renderer does not read it).</summary>
     public Vector4[] uv3 { get => (Vector4[])_uv3.Clone(); set { _uv3 = Checked(value); Touch(); } }
@@ -174,7 +170,6 @@ public sealed class Mesh : RenderResource
         _uv = [];
         _uv2 = [];
         _colors = [];
-        _tangents = [];
         _uv3 = [];
         _subMeshes.Clear();
         _subMeshes.Add([]);
@@ -240,6 +235,7 @@ public sealed class Mesh : RenderResource
         {
             Array.Fill(t, new Vector4(1, 0, 0, 1));
             _tangents = t;
+            TangentsVersion++;
             Touch();
             return;
         }
@@ -271,6 +267,7 @@ public sealed class Mesh : RenderResource
             t[i] = new Vector4(o, w);
         }
         _tangents = t;
+        TangentsVersion++;
         Touch();
     }
 
