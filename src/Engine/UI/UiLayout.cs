@@ -333,6 +333,33 @@ public abstract class LayoutGroup : Component
         return _keptPass == UiLayout.Pass && _keptPass == _slotsPass && _keptClip == clip && _items.Count == childCount;
     }
 
+    // What the last arrangement was made from: when all of it is the same again, the items are where it put them.
+    private readonly List<RectTransform> _arrangedItems = new();
+    private readonly List<int> _arrangedChanges = new();
+    private readonly List<float> _arrangedLengths = new();
+    private Rect _arrangedRect;
+    private (Padding, float, bool, bool, TextAnchor) _arrangedWith;
+    private bool _arranged, _slotsFollow;
+
+    /// <summary>
+    /// Whether arranging again would change nothing: the same rectangle, settings and items, the same measured
+    /// lengths, and no item moved or resized since. Only for groups that set every item's size.
+    /// </summary>
+    private bool Unchanged(Rect r, List<RectTransform> items, List<float> lengths)
+    {
+        if (!_arranged || !childControlSize || !childForceExpandCross || r != _arrangedRect ||
+            _arrangedWith != (padding, spacing, childForceExpandCross, childControlSize, childAlignment) ||
+            items.Count != _arrangedItems.Count) return false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if (!ReferenceEquals(c, _arrangedItems[i]) || c.Changes != _arrangedChanges[i] || lengths[i] != _arrangedLengths[i] || c.MovedDirectly) return false;
+        }
+        return true;
+    }
+
+    private static bool Plain(Transform t) => t.localRotation == Quaternion.Identity && t.localScale == Vector3.One;
+
     internal void Arrange(RectTransform rt)
     {
         var r = rt.rect;
@@ -340,6 +367,14 @@ public abstract class LayoutGroup : Component
         float contentLen = PreferredSize(rt, StackAxis) - (vertical ? padding.top + padding.bottom : padding.left + padding.right);
         var items = _items;
         var lengths = _sizes[(int)StackAxis];
+        if (Unchanged(r, items, lengths))
+        {
+            bool unturned = _slotsFollow;
+            for (int i = 0; i < items.Count && unturned; i++) unturned = Plain(items[i].transform);
+            _slotsInOrder = unturned;
+            _slotsPass = UiLayout.InPass ? UiLayout.Pass : -1;
+            return;
+        }
         float avail = vertical ? r.height - padding.top - padding.bottom : r.width - padding.left - padding.right;
         float crossAvail = vertical ? r.width - padding.left - padding.right : r.height - padding.top - padding.bottom;
         int col = (int)childAlignment % 3, row = (int)childAlignment / 3; // 0 left/upper, 1 center, 2 right/lower
@@ -347,7 +382,7 @@ public abstract class LayoutGroup : Component
         float pos = (vertical ? padding.top : padding.left) + along;
         _slotStart.Clear();
         _slotEnd.Clear();
-        bool inOrder = true;
+        bool inOrder = true, plain = true;
         for (int i = 0; i < items.Count; i++)
         {
             var c = items[i];
@@ -366,13 +401,26 @@ public abstract class LayoutGroup : Component
             c.anchoredPosition = new Vector2(left + p.X * size.X, -top - (1 - p.Y) * size.Y);
             // Overlapping rows (negative spacing) may still follow one another; the search needs both edges to grow.
             if (i > 0 && (pos < _slotStart[i - 1] || pos + len < _slotEnd[i - 1])) inOrder = false;
-            if (c.transform.localRotation != Quaternion.Identity || c.transform.localScale != Vector3.One) inOrder = false;
+            if (!Plain(c.transform)) plain = false;
             _slotStart.Add(pos);
             _slotEnd.Add(pos + len);
             pos += len + spacing;
         }
-        _slotsInOrder = inOrder;
+        _slotsFollow = inOrder;
+        _slotsInOrder = inOrder && plain;
         _slotsPass = UiLayout.InPass ? UiLayout.Pass : -1;
+        _arrangedItems.Clear();
+        _arrangedChanges.Clear();
+        _arrangedLengths.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            _arrangedItems.Add(items[i]);
+            _arrangedChanges.Add(items[i].Changes);
+            _arrangedLengths.Add(lengths[i]);
+        }
+        _arrangedRect = r;
+        _arrangedWith = (padding, spacing, childForceExpandCross, childControlSize, childAlignment);
+        _arranged = true;
     }
 }
 

@@ -64,4 +64,66 @@ public class ListCullingTests : UiTestBase
                 $"offset {offset}: expected rows {string.Join(",", expected.Select(r => rows.IndexOf(r)).Order())}, heard {string.Join(",", heard.Select(r => rows.IndexOf(r)).Order())}");
         }
     }
+
+    public enum Disturbance { None, RowMovedByPosition, RowMovedByTransform, RowResized, RowPivot, RowLengthChanged, RowLeavesLayout, RowHidden, RowAdded, Spacing, GroupResized }
+
+    [Theory]
+    [InlineData(Disturbance.None)]
+    [InlineData(Disturbance.RowMovedByPosition)]
+    [InlineData(Disturbance.RowMovedByTransform)]
+    [InlineData(Disturbance.RowResized)]
+    [InlineData(Disturbance.RowPivot)]
+    [InlineData(Disturbance.RowLengthChanged)]
+    [InlineData(Disturbance.RowLeavesLayout)]
+    [InlineData(Disturbance.RowHidden)]
+    [InlineData(Disturbance.RowAdded)]
+    [InlineData(Disturbance.Spacing)]
+    [InlineData(Disturbance.GroupResized)]
+    public void A_group_arranged_frames_ago_puts_its_rows_back_in_their_slots_after_any_change(Disturbance change)
+    {
+        var content = Ui.Element("content", Canvas);
+        content.Place(new Vector2(0, 1), new Vector2(50, -50), new Vector2(500, 3000), new Vector2(0, 1));
+        var group = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.spacing = 5;
+        group.padding = new Padding(8, 8, 12, 0);
+        var rows = new List<RectTransform>();
+        Image AddRow(int i)
+        {
+            var row = Ui.Image("row" + i, content, Color32.White);
+            row.gameObject.AddComponent<LayoutElement>(e => e.preferredHeight = 40 + i % 3 * 10);
+            rows.Add(row.rectTransform);
+            return row;
+        }
+        for (int i = 0; i < 12; i++) AddRow(i);
+        Frame(3);
+
+        var r = rows[4];
+        switch (change)
+        {
+            case Disturbance.RowMovedByPosition: r.anchoredPosition += new Vector2(30, 70); break;
+            case Disturbance.RowMovedByTransform: r.transform.localPosition += new Vector3(30, 70, 0); break;
+            case Disturbance.RowResized: r.sizeDelta = new Vector2(90, 300); break;
+            case Disturbance.RowPivot: r.pivot = new Vector2(0, 0); break;
+            case Disturbance.RowLengthChanged: r.GetComponent<LayoutElement>()!.preferredHeight = 200; break;
+            case Disturbance.RowLeavesLayout: r.GetComponent<LayoutElement>()!.ignoreLayout = true; rows.Remove(r); break;
+            case Disturbance.RowHidden: r.gameObject.SetActive(false); rows.Remove(r); break;
+            case Disturbance.RowAdded: AddRow(12).transform.SetSiblingIndex(2); rows.Remove(rows[^1]); rows.Insert(2, content.transform.children[2].gameObject.GetComponent<RectTransform>()!); break;
+            case Disturbance.Spacing: group.spacing = 20; break;
+            case Disturbance.GroupResized: content.sizeDelta = new Vector2(300, 3000); break;
+        }
+        Frame();
+
+        // Stacked from the top inside the padding, each row as long as it asks and as wide as the group.
+        var box = content.ScreenRect();
+        float top = box.yMax - group.padding.top;
+        foreach (var row in rows)
+        {
+            var sr = row.ScreenRect();
+            Assert.Equal(box.xMin + group.padding.left, sr.xMin, 2);
+            Assert.Equal(box.width - group.padding.left - group.padding.right, sr.width, 2);
+            Assert.Equal(top, sr.yMax, 2);
+            Assert.Equal(row.GetComponent<LayoutElement>()!.preferredHeight, sr.height, 2);
+            top = sr.yMin - group.spacing;
+        }
+    }
 }
