@@ -115,9 +115,12 @@ public sealed class Canvas : Component, IDraw2D
             DrawList.PushClip(clip);
         }
         // The rows of a list under a mask are skipped whole when they lie outside it.
-        bool list = clip != Rect.Everything && go.GetComponent<LayoutGroup>() is { enabled: true };
+        var layoutGroup = clip != Rect.Everything ? go.GetComponent<LayoutGroup>() : null;
+        bool list = layoutGroup is { enabled: true };
         var children = t.children;
-        for (int i = 0; i < children.Count; i++)
+        int from = 0, to = children.Count - 1;
+        if (list) UiLayout.RowsInView(layoutGroup!, clip, children.Count, out from, out to);
+        for (int i = from; i <= to; i++)
         {
             var c = children[i];
             if (!c.gameObject.activeSelf) continue;

@@ -22,6 +22,20 @@ public sealed class RectTransform : Component
     private bool _written;
     private Vector2 _writtenLocal;
 
+    /// <summary>Counts the changes of the element's own placement (anchors, pivot, size, position).</summary>
+    internal int Changes { get; private set; }
+
+    /// <summary>Whether the local position was written directly since the rectangle last placed it.</summary>
+    internal bool MovedDirectly
+    {
+        get
+        {
+            if (!_written) return false;
+            var lp = transform.localPosition;
+            return lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y;
+        }
+    }
+
     /// <summary>Size forced by a canvas on its root element (the scaled screen).</summary>
     internal Vector2? RootSize { get; set; }
 
@@ -43,6 +57,7 @@ public sealed class RectTransform : Component
             SyncFromTransform();
             if (_anchoredPosition == value) return;
             _anchoredPosition = value;
+            Changes++;
             UiLayout.Invalidate();
             Validate();
         }
@@ -68,6 +83,7 @@ public sealed class RectTransform : Component
         if (field == value) return;
         SyncFromTransform();
         field = value;
+        Changes++;
         UiLayout.Invalidate();
         Validate();
     }
@@ -158,6 +174,7 @@ public sealed class RectTransform : Component
         var lp = transform.localPosition;
         if (lp.X == _writtenLocal.X && lp.Y == _writtenLocal.Y) return;
         _anchoredPosition += new Vector2(lp.X - _writtenLocal.X, lp.Y - _writtenLocal.Y);
+        Changes++;
         _writtenLocal = new Vector2(lp.X, lp.Y);
         UiLayout.Invalidate();
     }

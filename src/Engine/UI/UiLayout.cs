@@ -51,8 +51,15 @@ public static class UiLayout
         Pass++;
         InPass = true;
         try { Layout(rt, Rect.Everything, cull); }
-        finally { InPass = false; }
+        finally
+        {
+            InPass = false;
+            VersionAfterPass = Version;
+        }
     }
+
+    /// <summary>The version when the last layout pass ended (a pass's results hold while it is unchanged).</summary>
+    internal static int VersionAfterPass { get; private set; } = -1;
 
     private static void Layout(RectTransform rt, Rect clip, bool cull)
     {
@@ -68,15 +75,40 @@ public static class UiLayout
         if (masked) clip = clip.Intersect(Canvas.ScreenBounds(rt.rect, rt.transform.localToWorldMatrix));
         bool skipHidden = cull && arranged && clip != Rect.Everything;
         var children = rt.transform.children;
-        for (int i = 0; i < children.Count; i++)
+        int from = 0, to = children.Count - 1;
+        // Rows wholly before or after the clip along the stacking axis are not looked at one by one.
+        bool ranged = skipHidden && group!.RowsAlong(rt, clip, children.Count, out from, out to);
+        bool rowsKept = true;
+        for (int i = from; i <= to; i++)
         {
             var c = children[i].gameObject;
             if (!c.activeSelf) continue;
             var crt = c.GetComponent<RectTransform>();
             if (crt == null) continue;
             if (skipHidden && !Canvas.ScreenBounds(crt.rect, c.transform.localToWorldMatrix).Overlaps(clip)) continue;
+            if (!ranged)
+            {
+                Layout(crt, clip, cull);
+                continue;
+            }
+            var before = crt.rect;
+            var beforePos = c.transform.localPosition;
             Layout(crt, clip, cull);
+            // A row that resized itself no longer lies in the slot the group gave it.
+            if (crt.rect != before || c.transform.localPosition != beforePos) rowsKept = false;
         }
+        if (ranged && rowsKept) group!.KeepRows(clip, from, to);
+    }
+
+    /// <summary>
+    /// The children of a layout group that may show inside a clip, as found by the last layout pass, when that
+    /// pass's result still holds; otherwise the whole list.
+    /// </summary>
+    internal static void RowsInView(LayoutGroup group, Rect clip, int childCount, out int from, out int to)
+    {
+        if (!InPass && Version == VersionAfterPass && group.KeptRows(clip, childCount, out from, out to)) return;
+        from = 0;
+        to = childCount - 1;
     }
 
     /// <summary>
@@ -225,6 +257,109 @@ public abstract class LayoutGroup : Component
         return _max[a] + (axis == Axis.Horizontal ? padding.left + padding.right : padding.top + padding.bottom);
     }
 
+    // Where the last arrangement put its items along the stacking axis (from the top or left edge inside the
+    // rectangle), and whether that can stand for their screen bounds: every child is an item, the items are
+    // neither turned nor scaled and follow one another.
+    private readonly List<float> _slotStart = new(), _slotEnd = new();
+    private int _slotsPass = -1;
+    private bool _slotsInOrder;
+    // The rows the last layout pass looked at for a clip (see UiLayout.RowsInView).
+    private int _keptPass = -1, _keptFrom, _keptTo;
+    private Rect _keptClip;
+
+    /// <summary>
+    /// The range of children (all of them items of this group, arranged in this pass) that may overlap a
+    /// screen clip along the stacking axis; false when the arrangement cannot tell.
+    /// </summary>
+    internal bool RowsAlong(RectTransform rt, Rect clip, int childCount, out int from, out int to)
+    {
+        from = 0;
+        to = childCount - 1;
+        if (!UiLayout.InPass || _slotsPass != UiLayout.Pass || !_slotsInOrder || _items.Count != childCount || childCount == 0) return false;
+        var m = rt.transform.localToWorldMatrix;
+        if (m.M12 != 0 || m.M21 != 0 || m.M31 != 0 || m.M32 != 0 || m.M14 != 0 || m.M24 != 0 || m.M34 != 0 || m.M44 != 1) return false;
+        var r = rt.rect;
+        float d0, d1;
+        if (StackAxis == Axis.Vertical)
+        {
+            if (m.M22 == 0) return false;
+            float top = r.yMax * m.M22 + m.M42;
+            d0 = (top - clip.yMax) / m.M22;
+            d1 = (top - clip.yMin) / m.M22;
+        }
+        else
+        {
+            if (m.M11 == 0) return false;
+            float left = r.xMin * m.M11 + m.M41;
+            d0 = (clip.xMin - left) / m.M11;
+            d1 = (clip.xMax - left) / m.M11;
+        }
+        if (d0 > d1) (d0, d1) = (d1, d0);
+        // A margin against rounding: the range may only hold more rows than the exact test, never fewer.
+        float eps = 1f + 1e-4f * MathF.Max(MathF.Abs(d0), MathF.Abs(d1));
+        d0 -= eps;
+        d1 += eps;
+        // First item ending at or after d0, last item starting at or before d1 (both sequences grow).
+        int lo = 0, hi = childCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_slotEnd[mid] < d0) lo = mid + 1; else hi = mid;
+        }
+        from = lo;
+        lo = 0;
+        hi = childCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_slotStart[mid] <= d1) lo = mid + 1; else hi = mid;
+        }
+        to = lo - 1;
+        return true;
+    }
+
+    internal void KeepRows(Rect clip, int from, int to)
+    {
+        _keptPass = UiLayout.Pass;
+        _keptClip = clip;
+        _keptFrom = from;
+        _keptTo = to;
+    }
+
+    internal bool KeptRows(Rect clip, int childCount, out int from, out int to)
+    {
+        from = _keptFrom;
+        to = _keptTo;
+        return _keptPass == UiLayout.Pass && _keptPass == _slotsPass && _keptClip == clip && _items.Count == childCount;
+    }
+
+    // What the last arrangement was made from: when all of it is the same again, the items are where it put them.
+    private readonly List<RectTransform> _arrangedItems = new();
+    private readonly List<int> _arrangedChanges = new();
+    private readonly List<float> _arrangedLengths = new();
+    private Rect _arrangedRect;
+    private (Padding, float, bool, bool, TextAnchor) _arrangedWith;
+    private bool _arranged, _slotsFollow;
+
+    /// <summary>
+    /// Whether arranging again would change nothing: the same rectangle, settings and items, the same measured
+    /// lengths, and no item moved or resized since. Only for groups that set every item's size.
+    /// </summary>
+    private bool Unchanged(Rect r, List<RectTransform> items, List<float> lengths)
+    {
+        if (!_arranged || !childControlSize || !childForceExpandCross || r != _arrangedRect ||
+            _arrangedWith != (padding, spacing, childForceExpandCross, childControlSize, childAlignment) ||
+            items.Count != _arrangedItems.Count) return false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if (!ReferenceEquals(c, _arrangedItems[i]) || c.Changes != _arrangedChanges[i] || lengths[i] != _arrangedLengths[i] || c.MovedDirectly) return false;
+        }
+        return true;
+    }
+
+    private static bool Plain(Transform t) => t.localRotation == Quaternion.Identity && t.localScale == Vector3.One;
+
     internal void Arrange(RectTransform rt)
     {
         var r = rt.rect;
@@ -232,11 +367,22 @@ public abstract class LayoutGroup : Component
         float contentLen = PreferredSize(rt, StackAxis) - (vertical ? padding.top + padding.bottom : padding.left + padding.right);
         var items = _items;
         var lengths = _sizes[(int)StackAxis];
+        if (Unchanged(r, items, lengths))
+        {
+            bool unturned = _slotsFollow;
+            for (int i = 0; i < items.Count && unturned; i++) unturned = Plain(items[i].transform);
+            _slotsInOrder = unturned;
+            _slotsPass = UiLayout.InPass ? UiLayout.Pass : -1;
+            return;
+        }
         float avail = vertical ? r.height - padding.top - padding.bottom : r.width - padding.left - padding.right;
         float crossAvail = vertical ? r.width - padding.left - padding.right : r.height - padding.top - padding.bottom;
         int col = (int)childAlignment % 3, row = (int)childAlignment / 3; // 0 left/upper, 1 center, 2 right/lower
         float along = MathF.Max(0, avail - contentLen) * ((vertical ? row : col) / 2f);
         float pos = (vertical ? padding.top : padding.left) + along;
+        _slotStart.Clear();
+        _slotEnd.Clear();
+        bool inOrder = true, plain = true;
         for (int i = 0; i < items.Count; i++)
         {
             var c = items[i];
@@ -253,8 +399,28 @@ public abstract class LayoutGroup : Component
             float left = vertical ? padding.left + crossOffset : pos;
             float top = vertical ? pos : padding.top + crossOffset;
             c.anchoredPosition = new Vector2(left + p.X * size.X, -top - (1 - p.Y) * size.Y);
+            // Overlapping rows (negative spacing) may still follow one another; the search needs both edges to grow.
+            if (i > 0 && (pos < _slotStart[i - 1] || pos + len < _slotEnd[i - 1])) inOrder = false;
+            if (!Plain(c.transform)) plain = false;
+            _slotStart.Add(pos);
+            _slotEnd.Add(pos + len);
             pos += len + spacing;
         }
+        _slotsFollow = inOrder;
+        _slotsInOrder = inOrder && plain;
+        _slotsPass = UiLayout.InPass ? UiLayout.Pass : -1;
+        _arrangedItems.Clear();
+        _arrangedChanges.Clear();
+        _arrangedLengths.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            _arrangedItems.Add(items[i]);
+            _arrangedChanges.Add(items[i].Changes);
+            _arrangedLengths.Add(lengths[i]);
+        }
+        _arrangedRect = r;
+        _arrangedWith = (padding, spacing, childForceExpandCross, childControlSize, childAlignment);
+        _arranged = true;
     }
 }
 
