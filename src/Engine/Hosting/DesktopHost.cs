@@ -181,6 +181,7 @@ public sealed class DesktopHost : GameHost
         if (!_windowOpen) return;
         _windowOpen = false;
         GlfwEventTap.Forget();
+        DesktopRenderer.Detach(this);
         Raylib.CloseWindow();
     }
 

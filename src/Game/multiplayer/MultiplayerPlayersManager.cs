@@ -61,7 +61,7 @@ public sealed class MultiplayerPlayersManager : Component
 
     private MultiplayerCompetitionState State => competition != null ? competition.observedState : MultiplayerCompetitionManager.currentState;
 
-    /// <summary>New members appended, places renumbered in list order, members who left dropped while the room waits.</summary>
+    /// <summary>New members appended; while the room waits, places numbered in list order and members who left dropped.</summary>
     public void UpdateCachedPlayers()
     {
         if (!room.IsConnected || !room.InRoom) return;
@@ -76,7 +76,9 @@ public sealed class MultiplayerPlayersManager : Component
             var p = _players[i];
             if (p.IsLocal()) SetLocal(p);
             p.IsConnected = members.Any(m => m.userId == p.UserId);
-            p.CurrentRoundPlace = i + 1;
+            // Once the competition runs, places come from the standings' sort only: numbering them in list order
+            // after a member left would part players sharing the last kept place before the cut reads it.
+            if (waiting) p.CurrentRoundPlace = i + 1;
             if (!p.IsConnected && waiting)
             {
                 _players.RemoveAt(i);

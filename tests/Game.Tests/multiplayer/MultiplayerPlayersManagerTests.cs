@@ -78,6 +78,10 @@ public sealed class MultiplayerPlayersManagerTests : IDisposable
         standings.Refresh();
         Assert.Equal(new[] { 49, 50, 50, 52 }, standings.players.Skip(48).Select(p => p.CurrentRoundPlace));
 
+        // Someone leaving while the summary is up keeps the summary's places: the cut reads them.
+        service.Leave(rooms[10]);
+        Assert.Equal(new[] { 49, 50, 50, 52 }, standings.players.Skip(48).Select(p => p.CurrentRoundPlace));
+
         MultiplayerCompetitionManager.currentState = MultiplayerCompetitionState.FirstRound;
         standings.Refresh();
         Assert.Equal(51, standings.players.Count);

@@ -25,7 +25,8 @@ public sealed class MultiplayerWindowTests
 {
     public static readonly string ArtifactFolder = Path.Combine(AppContext.BaseDirectory, "artifacts", "multiplayer");
 
-    private static DesktopHost Window() => new(new DesktopOptions { Width = 1280, Height = 720, VSync = false, Msaa = false, Resizable = false });
+    private static DesktopHost Window(double? aSteppedClock = null) =>
+        new(new DesktopOptions { Width = 1280, Height = 720, VSync = false, Msaa = false, Resizable = false, SteppedClock = aSteppedClock });
 
     [SkippableFact]
     public void The_connecting_popup_shows_over_the_menu_while_the_server_does_not_answer()
@@ -75,7 +76,9 @@ public sealed class MultiplayerWindowTests
     {
         Skip.IfNot(DesktopHost.DisplayAvailable, "no display");
         Directory.CreateDirectory(ArtifactFolder);
-        var desktop = Window();
+        // The room's clock follows the frames' time: a stepped clock keeps a slow machine's frames from
+        // running the phases out between two looks.
+        var desktop = Window(1.0 / 30.0);
         var phases = new Dictionary<int, int> { [0] = 0, [1] = 70, [2] = 36, [3] = 10, [4] = 36, [5] = 10, [6] = 36, [7] = 10, [8] = 7, [9] = 1, [10] = 0 };
         using var f = new MultiplayerHillFixture(phases, aLocalIsMaster: false, desktop);
         var h = f.hill;

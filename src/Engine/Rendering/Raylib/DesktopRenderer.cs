@@ -27,6 +27,18 @@ public static class DesktopRenderer
         };
     }
 
+    /// <summary>
+    /// The window of <paramref name="host"/> closes: its GPU backend goes with it, so whatever draws next
+    /// (a headless run in the same process) gets the backend without a GPU, not a dead one that drops its work.
+    /// </summary>
+    public static void Detach(DesktopHost host)
+    {
+        if (!ReferenceEquals(_attached, host)) return;
+        _attached = null;
+        _scaled = null;
+        if (Graphics.Backend is RaylibRenderBackend) Graphics.Backend = new NullRenderBackend();
+    }
+
     private static RenderTexture? _scaled;
 
     /// <summary>
