@@ -47,6 +47,7 @@ public sealed class TreeBillboardBaker : Component
             Graphics.Blit(atlas, target, BakeMaterial(atlas));
             _bakedTexture = GraphicsHelper.ToTexture2D(target, FilterMode.Bilinear, true);
             _bakedTexture.name = "TreeTexture";
+            _bakedTexture.anisoLevel = 1;
             Shader.SetGlobalTexture(GLOBAL_TEXTURE, _bakedTexture);
         }
         finally
@@ -63,6 +64,7 @@ public sealed class TreeBillboardBaker : Component
         _continousTexture ??= new RenderTexture(atlas.width, atlas.height, 0) { name = "TreeBillboardContinous" };
         Graphics.Blit(atlas, _continousTexture, BakeMaterial(atlas));
         _continousTexture.filterMode = FilterMode.Bilinear;
+        _continousTexture.anisoLevel = 3;
         Shader.SetGlobalTexture(GLOBAL_TEXTURE, _continousTexture);
     }
 
