@@ -1,8 +1,12 @@
+using System.Numerics;
 using System.Globalization;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using SkiJump.Foundation.State;
+using SkiJump.Foundation.State.Items;
 using SkiJump.Jumper.Simulation;
+using SkiJump.Jumper.View;
 using SkiJump.Scenery;
 using SkiJump.Scenery.Runtime;
 using SkiJump.Scenery.Tools;
@@ -10,19 +14,20 @@ using SkiJump.Scenery.Tools;
 namespace Tools.Scenery;
 
 /// <summary>
-/// "scenery trees|terrain|city|combine|panorama": the hill's authoring tools run on a built hill. The
+/// "scenery trees|terrain|city|combine|panorama|icons": the hill's authoring tools run on a built hill. The
 /// ones that render open a real window (run them under xvfb-run without a display).
 /// </summary>
 public static class SceneryAuthoringCommands
 {
-    public static readonly string[] Names = ["trees", "terrain", "city", "combine", "panorama"];
+    public static readonly string[] Names = ["trees", "terrain", "city", "combine", "panorama", "icons"];
 
     public const string Help =
         "scenery trees --hill ID [--range N]: count the hill's trees and split them near/far at N m (300) from the take-off edge\n" +
         "  scenery terrain --hill ID [--size N] [--out DIR]: top-view depth and colour of the terrain (terrain_top_depth.png, terrain_top_diffuse.png)\n" +
         "  scenery city --hill ID [--size N] [--range N] [--out DIR]: the terrain's top-view height and colour maps (terrainHeightMap<hill>.png, terrainDiffuseMap<hill>.png)\n" +
         "  scenery combine [--name NAME] [--out DIR]: the hill's snow, wood, noise and checker textures as the four channels of NAME.png\n" +
-        "  scenery panorama --hill ID [--width N] [--height N] [--strip N] [--out DIR]: a full-circle panorama from the landing area (panorama.png)";
+        "  scenery panorama --hill ID [--width N] [--height N] [--strip N] [--out DIR]: a full-circle panorama from the landing area (panorama.png)\n" +
+        "  scenery icons [--size N] [--out DIR]: one picture of each ski, helmet and goggles model of the content (<item>.png)";
 
     public static int Run(string[] args)
     {
@@ -42,6 +47,7 @@ public static class SceneryAuthoringCommands
                 "terrain" => ["--hill", "--size", "--out"],
                 "city" => ["--hill", "--size", "--range", "--out"],
                 "combine" => ["--name", "--out"],
+                "icons" => ["--size", "--out"],
                 _ => ["--hill", "--width", "--height", "--strip", "--out"],
             };
             foreach (var k in o.Keys)
@@ -55,6 +61,7 @@ public static class SceneryAuthoringCommands
             DesktopRenderer.Attach(host);
             ShaderManager.LoadAll();
             if (what == "combine") return Combine(o.GetValueOrDefault("--name") ?? "combined", outDir);
+            if (what == "icons") return Icons(Number(o, "--size", 256), outDir);
 
             string id = o.GetValueOrDefault("--hill") ?? throw new ArgumentException("--hill needs a hill id");
             var ids = HillData.ListHillIds(HillData.FindContentRoot());
@@ -177,6 +184,90 @@ public static class SceneryAuthoringCommands
         Console.WriteLine();
         Console.WriteLine("wrote " + path);
         return 0;
+    }
+
+    /// <summary>
+    /// The equipment models of the content photographed one by one: one container and one camera per kind
+    /// (skis, helmets, goggles), the camera fitted to the kind's first model, so a kind's icons share a scale.
+    /// </summary>
+    private static int Icons(int aSize, string aOut)
+    {
+        var items = ContentLoader.Shared.itemGroups.SelectMany(g => g.GetItems()).OfType<ItemEquipment>()
+            .Where(i => i.type is ItemType.Ski or ItemType.Helmet or ItemType.Google)
+            .GroupBy(i => i.type).ToList();
+        if (items.Count == 0) throw new InvalidDataException("the content has no skis, helmets or goggles");
+        RenderSettings.sunColor = new ColorF(0.8f, 0.78f, 0.72f);
+        RenderSettings.ambientLight = new ColorF(0.45f, 0.5f, 0.6f);
+        int done = 0, all = items.Sum(g => g.Count());
+        foreach (var kind in items)
+        {
+            var container = new SceneObject("Equipment " + kind.Key);
+            foreach (var item in kind)
+            {
+                var colors = EquipmentModels.Line(item.name);
+                var model = kind.Key switch
+                {
+                    ItemType.Ski => EquipmentModels.Ski(item.name, colors, container.transform),
+                    ItemType.Helmet => EquipmentModels.Helmet(item.name, colors, container.transform),
+                    _ => EquipmentModels.Goggles(item.name, colors, container.transform),
+                };
+                model.name = item.name;
+            }
+            var cam = new SceneObject("IconCamera " + kind.Key).AddComponent<Camera>(c =>
+            {
+                c.enabled = false;
+                c.orthographic = true;
+                c.targetTexture = new RenderTexture(aSize, aSize, 24) { name = "Icon" };
+                c.clearFlags = CameraClearFlags.SolidColor;
+                c.backgroundColor = new ColorF(0, 0, 0, 0);
+            });
+            // Skis from above and a little to the side (they lie flat), the rest from the front and a little
+            // above; the kind's first model fills the picture.
+            cam.transform.rotation = kind.Key == ItemType.Ski
+                ? Quaternion.CreateFromYawPitchRoll(0f, 1.2f, 0.4f)
+                : Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.35f, 0f);
+            FitToModel(cam, container.transform.children[0], kind.Key);
+            var icons = container.AddComponent<EquipmentIconsGenerator>(g =>
+            {
+                g.renderCamera = cam;
+                g.equipmentContainer = container.transform;
+                g.outputFolder = aOut;
+            });
+            foreach (var path in icons.Generate((i, n) => Console.Write($"\ricons {done + i}/{all}")))
+                if (!File.Exists(path)) throw new IOException("an icon was not written: " + path);
+            done += kind.Count();
+        }
+        Console.WriteLine();
+        Console.WriteLine($"wrote {all} icons to {aOut}");
+        return 0;
+    }
+
+    /// <summary>Centres the camera on the model as the camera looks at it, with a tenth of room around it.</summary>
+    private static void FitToModel(Camera aCamera, Transform aModel, ItemType aKind)
+    {
+        var t = aCamera.transform;
+        Vector3 right = t.right, up = t.up, forward = t.forward;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in aModel.gameObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.gameObject.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) continue;
+            var m = r.transform.localToWorldMatrix;
+            foreach (var v in mesh.vertices)
+            {
+                var w = Vector3.Transform(v, m);
+                var p = new Vector3(Vector3.Dot(w, right), Vector3.Dot(w, up), Vector3.Dot(w, forward));
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        if (min.X > max.X) throw new InvalidDataException($"the {aKind} model has nothing to draw");
+        var centre = (min + max) / 2f;
+        // Along the view: a metre in front of the model's nearest point.
+        t.position = right * centre.X + up * centre.Y + forward * (min.Z - 1f);
+        aCamera.orthographicSize = MathF.Max(max.X - min.X, max.Y - min.Y) / 2f * 1.1f;
+        aCamera.nearClipPlane = 0.01f;
+        aCamera.farClipPlane = max.Z - min.Z + 2f;
     }
 
     private static int Number(Dictionary<string, string> o, string aName, int aDefault) =>

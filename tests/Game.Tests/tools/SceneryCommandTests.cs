@@ -44,4 +44,50 @@ public sealed class SceneryCommandTests
         Assert.Equal(2, p.ExitCode);
         Assert.Contains(aMessage, stderr.Result + stdout.Result);
     }
+
+    [SkippableFact]
+    public void The_icon_capture_writes_one_picture_of_each_ski_helmet_and_goggles_model()
+    {
+        var tool = FindTool();
+        Skip.If(tool == null, "skitools is not built");
+        Skip.IfNot(Engine.Hosting.DesktopHost.DisplayAvailable, "no display");
+        string folder = Path.Combine(Path.GetTempPath(), "icons-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { tool!, "scenery", "icons", "--size", "32", "--out", folder }) psi.ArgumentList.Add(a);
+            // The tool's data and config stay out of the player's folders.
+            psi.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+            psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(120_000), "the command did not finish");
+            Assert.True(p.ExitCode == 0, stderr.Result + stdout.Result);
+
+            var expected = SkiJump.Foundation.State.ContentLoader.Shared.itemGroups.SelectMany(g => g.GetItems())
+                .OfType<SkiJump.Foundation.State.Items.ItemEquipment>()
+                .Where(i => i.type is SkiJump.Foundation.State.ItemType.Ski or SkiJump.Foundation.State.ItemType.Helmet
+                    or SkiJump.Foundation.State.ItemType.Google)
+                .Select(i => i.name + ".png").OrderBy(n => n, StringComparer.Ordinal).ToArray();
+            Assert.NotEmpty(expected);
+            var written = Directory.GetFiles(folder, "*.png").Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray();
+            Assert.Equal(expected, written);
+            foreach (var f in written)
+            {
+                // Not an empty picture: the model covers some of it on the clear background.
+                var pixels = Engine.Rendering.ImageFile.ReadPng(Path.Combine(folder, f!)).GetPixels32();
+                Assert.True(pixels.Count(c => c.A > 0) > pixels.Length / 50, f + " shows no model");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }
