@@ -70,7 +70,7 @@ public sealed class SceneryCommandTests
             Assert.True(p.WaitForExit(120_000), "the command did not finish");
             Assert.True(p.ExitCode == 0, stderr.Result + stdout.Result);
 
-            var expected = SkiJump.Foundation.State.ContentLoader.Shared.itemGroups.SelectMany(g => g.GetItems())
+            var expected = SkiJump.Foundation.State.ContentLoader.Load(SkiJump.Foundation.State.ContentLoader.FindContentDirectory()).itemGroups.SelectMany(g => g.GetItems())
                 .OfType<SkiJump.Foundation.State.Items.ItemEquipment>()
                 .Where(i => i.type is SkiJump.Foundation.State.ItemType.Ski or SkiJump.Foundation.State.ItemType.Helmet
                     or SkiJump.Foundation.State.ItemType.Google)
