@@ -102,7 +102,8 @@ public sealed class MultiplayerWindowTests
 
         Phase(MultiplayerCompetitionState.WaitingForPlayers, 52);
         var summary = h.Manager.roundSummary!;
-        h.Run(() => summary.View.State == ViewState.Shown, "the waiting room never showed", 600);
+        // Any moment of the 52 s wait will do (30 frames a second on the stepped clock).
+        h.Run(() => summary.View.State == ViewState.Shown, "the waiting room never showed", 52 * 30);
         h.RunFrames(30);
         Assert.Equal(7, summary.resultListItems.Count);
         Shot("waiting_room.png");
