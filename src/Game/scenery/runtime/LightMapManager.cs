@@ -35,20 +35,7 @@ public static class LightMapManager
         camObject.SetActive(false);
         camObject.transform.position = aMesh.transform.position;
         var cam = camObject.AddComponent<Camera>(c =>
-        {
-            c.orthographic = true;
-            c.allowHDR = false;
-            c.allowMSAA = false;
-            c.orthographicSize = 1000f;
-            c.nearClipPlane = -1000f;
-            c.farClipPlane = 1000f;
-            c.aspect = 1f;
-            c.backgroundColor = ColorF.clear;
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.cullingMask = 1 << LayerMask.NameToLayer(RENDER_MASK_LAYER);
-            // The all-lights shader draws in the mesh's texture space, away from where its bounds put it.
-            c.frustumCulling = false;
-        });
+            UvSpaceCamera.Configure(c, 1000f, CameraClearFlags.SolidColor, 1 << LayerMask.NameToLayer(RENDER_MASK_LAYER)));
         try
         {
             TextureBakeManager.RenderWith(aMesh, slots, RENDER_MASK_LAYER, () =>

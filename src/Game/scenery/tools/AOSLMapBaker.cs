@@ -44,22 +44,8 @@ public sealed class AOSLMapBaker : Component
             camObject.SetActive(false);
             try
             {
-                var cam = camObject.AddComponent<Camera>(c =>
-                {
-                    c.orthographic = true;
-                    c.allowHDR = false;
-                    c.allowMSAA = false;
-                    c.orthographicSize = 25000f;
-                    c.nearClipPlane = -25000f;
-                    c.farClipPlane = 25000f;
-                    c.aspect = 1f;
-                    c.backgroundColor = ColorF.clear;
-                    c.clearFlags = CameraClearFlags.Depth;
-                    c.cullingMask = 1 << LayerMask.NameToLayer(ShadowMapManager.RENDER_MASK_LAYER);
-                    c.targetTexture = t0;
-                    // The material lays the mesh out in its texture space, away from where its bounds say.
-                    c.frustumCulling = false;
-                });
+                var cam = camObject.AddComponent<Camera>(c => UvSpaceCamera.Configure(c, 25000f, CameraClearFlags.Depth,
+                    1 << LayerMask.NameToLayer(ShadowMapManager.RENDER_MASK_LAYER), t0));
                 camObject.transform.position = transform.position;
                 var working = new Material?[kept.Length];
                 for (int i = 0; i < kept.Length; i++) working[i] = i == entry.material ? kept[i] : new Material(discardShader) { name = "Discard" };

@@ -121,22 +121,7 @@ public static class ShadowMapManager
             depthCam.farClipPlane -= aNearClipSpaceShift;
             var p = dt.position;
 
-            var bakeCam = bakeObject.AddComponent<Camera>(c =>
-            {
-                c.orthographic = true;
-                c.allowHDR = false;
-                c.allowMSAA = false;
-                c.orthographicSize = 5000f;
-                c.nearClipPlane = -5000f;
-                c.farClipPlane = 5000f;
-                c.aspect = 1f;
-                c.backgroundColor = ColorF.clear;
-                c.clearFlags = CameraClearFlags.Depth;
-                c.cullingMask = 1 << renderMask;
-                c.targetTexture = bakeTarget;
-                // The shadow shader places the receiver in its texture layout, away from where its bounds say.
-                c.frustumCulling = false;
-            });
+            var bakeCam = bakeObject.AddComponent<Camera>(c => UvSpaceCamera.Configure(c, 5000f, CameraClearFlags.Depth, 1 << renderMask, bakeTarget));
             bakeObject.transform.position = aTargetMesh.transform.position;
 
             depthCam.orthographicSize /= n;
