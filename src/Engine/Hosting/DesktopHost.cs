@@ -36,7 +36,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibDrawContext _draw = new();
     private int _appliedFps = int.MinValue;
     private bool _windowOpen;
-    private bool _wasFocused = true;
+    private bool _wasMinimized;
 
     /// <summary>
     /// The system's GL libraries, held open for the whole process. The window layer loads them when a window
@@ -120,11 +120,14 @@ public sealed class DesktopHost : GameHost
             Raylib.SetTargetFPS(_appliedFps <= 0 ? 0 : _appliedFps);
         }
 
-        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (focused != _wasFocused)
+        // Paused means put away (minimised), as a phone app sent to the background: a window that only
+        // lost the focus to another one keeps running (a player in an online room who looks at another
+        // window stays in it, and a window server without a window manager gives no window the focus).
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _wasMinimized)
         {
-            _wasFocused = focused;
-            SetPaused(!focused);
+            _wasMinimized = minimized;
+            SetPaused(minimized);
         }
 
         Raylib.BeginDrawing();
