@@ -25,6 +25,7 @@ out vec2 fragTexCoord;
 out vec2 fragTexCoord2;
 out vec4 fragColor;
 out vec3 fragLamps;
+#pragma switch LAMPS _ArtificalLightsIntensity_g
 
 vec3 spotLights(vec3 p, vec3 n)
 {
@@ -76,6 +77,7 @@ void main()
     fragTexCoord2 = vertexTexCoord2;
     fragColor = vertexColor;
     fragLamps = vec3(0.0);
+#ifdef LAMPS
     if (_DynamicLights > 0.5 && _UseLightsTex < 0.5 && _ArtificalLightsIntensity_g > 0.001)
     {
         if (_UseVertexLamps > 0.5)
@@ -89,5 +91,6 @@ void main()
             fragLamps = spotLights(fragWorldPos, n) + pointLights(fragWorldPos, n);
         }
     }
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -71,6 +71,21 @@ public sealed class DrawItem
         return block.PerDraw[index] != PerDrawValue.None && PerDraw(block.PerDraw[index], out var v) ? v : block.Values[index];
     }
 
+    /// <summary>The shader's switches this draw turns on (<see cref="Rendering.Shader.Variant"/>).</summary>
+    public int Variant
+    {
+        get
+        {
+            if (Shader.Switches.Count == 0) return 0;
+            if (_explicit != null) return Shader.MaskFor(_explicit);
+            var block = _block!;
+            int mask = block.SwitchMask, perDraw = block.PerDrawSwitches;
+            for (int i = 0; perDraw != 0; i++, perDraw >>= 1)
+                if ((perDraw & 1) != 0 && Shader.Switches[i].IsOn(ValueAt(Shader.Switches[i].Uniform))) mask |= 1 << i;
+            return mask;
+        }
+    }
+
     /// <summary>True when the uniform's value is the draw's own rather than its material's.</summary>
     internal bool IsPerDraw(int index) => _explicit == null && _block!.PerDraw[index] != PerDrawValue.None;
 
@@ -192,8 +207,24 @@ internal sealed class ResolvedUniforms
         }
         MaterialVersion = material?.Version ?? 0;
         GlobalsVersion = Shader.GlobalsVersion;
+        int mask = 0, perDraw = 0;
+        var switches = Shader.Switches;
+        for (int i = 0; i < switches.Count; i++)
+        {
+            int u = switches[i].Uniform;
+            if (PerDraw[u] != PerDrawValue.None) perDraw |= 1 << i;
+            else if (switches[i].IsOn(Values[u])) mask |= 1 << i;
+        }
+        SwitchMask = mask;
+        PerDrawSwitches = perDraw;
         Generation++;
     }
+
+    /// <summary>The switches the material's and the globals' values turn on.</summary>
+    public int SwitchMask { get; private set; }
+
+    /// <summary>The switches whose uniform each draw sets for itself (decided per draw).</summary>
+    public int PerDrawSwitches { get; private set; }
 
     private static PerDrawValue KindOf(string name) => name switch
     {

@@ -43,6 +43,7 @@ public sealed partial class Shader
         _uniforms = new Dictionary<string, ShaderUniform>(StringComparer.Ordinal);
         foreach (var u in ParseUniforms(vertexSource).Concat(ParseUniforms(fragmentSource))) _uniforms.TryAdd(u.Name, u);
         Uniforms = _uniforms.Values.ToArray();
+        ParseSwitches();
     }
 
     public string name { get; }

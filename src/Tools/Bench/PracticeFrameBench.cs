@@ -54,19 +54,20 @@ public abstract class PracticeFrameBench : IBenchmark
         var script = new ScriptedInput();
         _host.InputSource = script;
         GameBootstrap.Configure(_host, s => PracticeJump.Register(s));
-        GameBootstrap.Start(_host, PracticeJump.SceneName);
+        // The game's managers live across scenes as at every start, so the hill reads the stored quality: the
+        // one a first start chooses for this machine, or the one asked for.
+        StartupScenes.EnsureIndestructibleManagers();
         if (BenchCommand.Quality is int quality)
-        {
-            // The setting as the player would store it, then the hill opened again to apply it.
             SkiJump.Foundation.State.GameDataManager.Instance!.GetIntData(SkiJump.Foundation.State.GameDataManager.graphicsQuality)!.Value = quality;
-            _host.Scenes.LoadScene(PracticeJump.SceneName);
-        }
+        else
+            SkiJump.Foundation.Core.GameLoader.ChooseQuality(SkiJump.Foundation.Core.DeviceInfo.FromMachine());
+        GameBootstrap.Start(_host, PracticeJump.SceneName);
         var director = SceneObject.FindObjectOfType<PracticeJumpDirector>() ?? throw new InvalidOperationException("the practice scene has no director");
         _pilot = new PracticeAutopilot(director, script);
         // Until the jumper is dressed and sits ready on the gate for the first time.
         for (int i = 0; i < 2000 && director.jumper!.phase != JumpPhase.Ready; i++) Frame();
         _remark = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Engine.Rendering.GraphicsDevice.Describe()}; quality {SkiJump.Scenery.Runtime.WeatherManager.GraphicsQuality()}; fps cap {(AtCap ? Time.targetFrameRate : 0)}");
+            $"{Engine.Rendering.GraphicsDevice.Describe()}; quality {SceneObject.FindObjectOfType<SkiJump.Scenery.Runtime.QualityManager>()?.applied.Quality.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}; fps cap {(AtCap ? Time.targetFrameRate : 0)}");
     }
 
     private void Frame()

@@ -172,7 +172,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void Draw(DrawItem item, bool cullOff = false)
     {
         var mesh = Mesh(item.Mesh);
-        var shader = Program(item.Shader);
+        var shader = Program(item.Shader.Variant(item.Variant));
         var (offset, count) = mesh.Ranges[Math.Min(item.SubMesh, mesh.Ranges.Length - 1)];
         if (count == 0) return;
 
