@@ -68,6 +68,47 @@ public class WindowRenderTests
         Assert.Equal(new Color32(0, 0, 255), tex.GetPixel(32 - 24, 32));
     }
 
+    // A pass that only clears is left out while the target still holds that clear; once anything was drawn
+    // into the target, the next clearing pass clears it again.
+    [SkippableFact]
+    public void A_clearing_pass_with_nothing_to_draw_still_clears_what_was_drawn_before()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var rt = new RenderTexture(32, 32) { name = "cleared" };
+        var camObj = new SceneObject("Camera");
+        camObj.SetActive(false);
+        var cam = camObj.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 2;
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = new ColorF(0, 0, 1);
+            c.targetTexture = rt;
+        });
+        camObj.transform.position = new Vector3(0, 0, -5);
+        var quad = new SceneObject("Quad");
+        quad.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
+        quad.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 0, 0) });
+        host.RunFrame();
+        Color32 Centre() => rt.ReadPixels().GetPixel(16, 16);
+
+        cam.cullingMask = 0;
+        cam.Render();
+        cam.Render();
+        Assert.Equal(new Color32(0, 0, 255), Centre());
+        cam.cullingMask = LayerMask.Everything;
+        cam.Render();
+        Assert.Equal(new Color32(255, 0, 0), Centre());
+        cam.cullingMask = 0;
+        cam.Render();
+        Assert.Equal(new Color32(0, 0, 255), Centre());
+        cam.backgroundColor = new ColorF(0, 1, 0);
+        cam.Render();
+        Assert.Equal(new Color32(0, 255, 0), Centre());
+    }
+
     [SkippableFact]
     public void Anti_aliasing_softens_edges_only_when_asked_for()
     {

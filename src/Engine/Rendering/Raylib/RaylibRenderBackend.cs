@@ -37,6 +37,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!Alive) return;
         Rlgl.DrawRenderBatchActive();
         var target = list.Target != null ? RenderTarget(list.Target) : null;
+        // A pass that only clears a target which holds nothing but that same clear would change no pixel (a
+        // grab pass whose layer is empty, every frame).
+        bool onlyClear = list.Items.Count == 0 && list.Sky == null && list.ClearFlags == CameraClearFlags.SolidColor;
+        if (target != null)
+        {
+            if (onlyClear && target.HeldClear == list.Background)
+            {
+                list.Target!.LastClear = list.Background;
+                return;
+            }
+            target.HeldClear = onlyClear ? list.Background : null;
+        }
         uint screen = target == null ? _screen.Bind() : 0;
         if (target != null) Rlgl.EnableFramebuffer(target.Rt.Id);
         int w = list.Width, h = list.Height;
@@ -86,6 +98,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!Alive) return;
         Rlgl.DrawRenderBatchActive();
         var rt = RenderTarget(target);
+        rt.HeldClear = null;
         Rlgl.EnableFramebuffer(rt.Rt.Id);
         Rlgl.Viewport(0, 0, target.width, target.height);
         try
@@ -482,6 +495,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         private int _sampler = -1;
         public RaylibRenderBackend Owner { get; } = owner;
         public RenderTexture2D Rt { get; } = rt;
+        /// <summary>The colour this target holds everywhere when its last pass only cleared it; null after any drawing.</summary>
+        public ColorF? HeldClear { get; set; }
 
         public void ApplySampler(Texture t)
         {
