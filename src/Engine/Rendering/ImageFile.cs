@@ -26,7 +26,21 @@ public static class ImageFile
     /// Reads a PNG into a new texture (rows from the bottom, as textures count). A missing or undecodable file
     /// raises an error naming it.
     /// </summary>
-    public static unsafe Texture2D ReadPng(string aPath, FilterMode aFilter = FilterMode.Bilinear)
+    public static Texture2D ReadPng(string aPath, FilterMode aFilter = FilterMode.Bilinear)
+    {
+        var rows = ReadPngPixels(aPath, out int w, out int h);
+        var pixels = new Color32[w * h];
+        for (int y = 0; y < h; y++) rows.AsSpan((h - 1 - y) * w, w).CopyTo(pixels.AsSpan(y * w, w));
+        var tex = new Texture2D(w, h) { name = Path.GetFileNameWithoutExtension(aPath), filterMode = aFilter };
+        tex.SetPixels32(pixels);
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>
+    /// Reads a PNG's pixels, its top row first. A missing or undecodable file raises an error naming it.
+    /// </summary>
+    public static unsafe Color32[] ReadPngPixels(string aPath, out int aWidth, out int aHeight)
     {
         if (!File.Exists(aPath)) throw new FileNotFoundException($"No image file {aPath}.", aPath);
         var image = Raylib.LoadImage(aPath);
@@ -34,14 +48,9 @@ public static class ImageFile
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0) throw new InvalidDataException($"The image {aPath} could not be decoded.");
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int w = image.Width, h = image.Height;
-            var rows = new ReadOnlySpan<Color32>(image.Data, w * h);
-            var pixels = new Color32[w * h];
-            for (int y = 0; y < h; y++) rows.Slice((h - 1 - y) * w, w).CopyTo(pixels.AsSpan(y * w, w));
-            var tex = new Texture2D(w, h) { name = Path.GetFileNameWithoutExtension(aPath), filterMode = aFilter };
-            tex.SetPixels32(pixels);
-            tex.Apply();
-            return tex;
+            aWidth = image.Width;
+            aHeight = image.Height;
+            return new ReadOnlySpan<Color32>(image.Data, aWidth * aHeight).ToArray();
         }
         finally
         {

@@ -221,11 +221,15 @@ public static class SceneryAuthoringCommands
                 c.clearFlags = CameraClearFlags.SolidColor;
                 c.backgroundColor = new ColorF(0, 0, 0, 0);
             });
-            // Skis from above and a little to the side (they lie flat), the rest from the front and a little
-            // above; the kind's first model fills the picture.
-            cam.transform.rotation = kind.Key == ItemType.Ski
-                ? Quaternion.CreateFromYawPitchRoll(0f, 1.2f, 0.4f)
-                : Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.35f, 0f);
+            // Skis from above, turned to lie corner to corner; helmets from three quarters in front and goggles
+            // nearly from the front (the models face along +x), both a little from above. The kind's first model
+            // fills the picture.
+            cam.transform.rotation = kind.Key switch
+            {
+                ItemType.Ski => Quaternion.CreateFromYawPitchRoll(0f, 1.2f, 0.8f),
+                ItemType.Helmet => Quaternion.CreateFromYawPitchRoll(1.1f, 0.35f, 0f),
+                _ => Quaternion.CreateFromYawPitchRoll(1.35f, 0.35f, 0f),
+            };
             FitToModel(cam, container.transform.children[0], kind.Key);
             var icons = container.AddComponent<EquipmentIconsGenerator>(g =>
             {

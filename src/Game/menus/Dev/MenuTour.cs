@@ -21,6 +21,9 @@ public static class MenuTour
     private static void Build(string aName, Action aBuildMenu)
     {
         aBuildMenu();
+        // The menu is opened on the view asked for, also for a player who has not passed the tutorial yet.
+        var career = SceneObject.FindObjectOfType<Career.GameplayManager>();
+        if (career != null) career.tutorialAtFirstStart = false;
         bool popup = aName.StartsWith(POPUP_PREFIX, StringComparison.Ordinal);
         var rest = aName[(popup ? POPUP_PREFIX : VIEW_PREFIX).Length..];
         var at = rest.IndexOf('@');

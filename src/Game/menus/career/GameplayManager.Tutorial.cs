@@ -19,9 +19,13 @@ public partial class GameplayManager
     /// road is taken: the menu's own opening (the name and country questions, the last competition) then waits
     /// for the menu that follows the tutorial, instead of being lost behind the hill.
     /// </summary>
+    /// <summary>False where the menu is opened to be looked at (the developer's menu tour), not to be played.</summary>
+    public bool tutorialAtFirstStart = true;
+
     public static bool OpenTutorialAtFirstStart()
     {
         if (Data(GameDataManager.tutorialPassed)?.Value != 0) return false;
+        if (HasInstance && Instance is { tutorialAtFirstStart: false }) return false;
         if (loadingScene == TUTORIAL_SCENE) return true;
         if (!World.Current.Scenes.IsRegistered(TUTORIAL_SCENE)) return false;
         return LoadTutorialScene();

@@ -10,7 +10,8 @@ namespace SkiJump.Services.Assets;
 
 /// <summary>
 /// Every texture the content describes in images/textures.json (flags, icons, faces, logos, shirt texts and
-/// equipment skins), drawn in code on first request and kept for the run. One pixel buffer is drawn per name
+/// equipment skins), drawn in code (or, for a "picture", read from the PNG an authoring tool made) on first
+/// request and kept for the run. One pixel buffer is drawn per name
 /// and handed out both as a render texture (rows from the bottom) and as a UI texture (rows from the top).
 /// </summary>
 public static partial class GeneratedTextures
@@ -66,7 +67,7 @@ public static partial class GeneratedTextures
         {
             px = Draw(d);
         }
-        catch (Exception ex) when (ex is InvalidDataException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception ex) when (ex is InvalidDataException or KeyNotFoundException or InvalidOperationException or IOException)
         {
             Log.Error($"Generated texture \"{aName}\" could not be drawn: {ex.Message}");
             return null;
@@ -89,6 +90,7 @@ public static partial class GeneratedTextures
         "skin" => DrawSkinDesign(d.design),
         "logo" => DrawBanner(Text(d.design), ColorOf(d.design, "color", new Color32(30, 30, 30)), ColorOf(d.design, "background", new Color32(255, 255, 255)), LOGO_WIDTH, LOGO_HEIGHT),
         "shirtText" => DrawBanner(Text(d.design), ColorOf(d.design, "color", new Color32(255, 255, 255)), new Color32(0, 0, 0, 0), SHIRT_TEXT_WIDTH, SHIRT_TEXT_HEIGHT),
+        "picture" => DrawPicture(d.design),
         _ => null,
     };
 

@@ -54,8 +54,16 @@ public class GeneratedTexturesTests
             "skin" => (128, 128),
             "logo" => (256, 80),
             "shirtText" => (512, 64),
+            "picture" => PngSize(Path.Combine(ContentLoader.Shared.contentDirectory, "images", d.design.GetProperty("file").GetString()!)),
             _ => throw new InvalidOperationException(d.kind),
         };
+    }
+
+    /// <summary>Width and height from the PNG's header, read apart from the decoder the game uses.</summary>
+    private static (int W, int H) PngSize(string aPath)
+    {
+        var b = File.ReadAllBytes(aPath);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(20)));
     }
 
     [Fact]
@@ -64,7 +72,7 @@ public class GeneratedTexturesTests
         var refs = ReferencedNames();
         // Each kind must be reached by the walk, or the walk has stopped finding fields.
         var kinds = refs.Select(r => ContentLoader.Shared.textures.TryGetValue(r.Name, out var d) ? d.kind : "?").ToHashSet();
-        Assert.Superset(new HashSet<string> { "flag", "icon", "face", "logo", "shirtText", "skin" }, kinds);
+        Assert.Superset(new HashSet<string> { "flag", "icon", "face", "logo", "shirtText", "skin", "picture" }, kinds);
 
         var failures = new List<string>();
         foreach (var (name, from) in refs.DistinctBy(r => r.Name))
@@ -156,27 +164,37 @@ public class GeneratedTexturesTests
         var before = Log.Sinks.ToArray();
         var sink = new MemoryLogSink();
         Log.SetSinks(sink);
-        const string broken = "test_flag_with_no_such_pattern";
         var textures = ContentLoader.Shared.textures;
-        textures[broken] = new TextureDescription { name = broken, kind = "flag", design = JsonDocument.Parse("{\"pattern\":\"zigzag\"}").RootElement };
+        // Each broken design, with a word its one error must name.
+        var broken = new (string Name, string Kind, string Design, string Names)[]
+        {
+            ("test_flag_with_no_such_pattern", "flag", "{\"pattern\":\"zigzag\"}", "zigzag"),
+            ("test_missing_picture", "picture", "{\"file\":\"equipment/no_such_ski.png\"}", "no_such_ski.png"),
+            ("test_picture_outside", "picture", "{\"file\":\"../items/ski.json\"}", "not inside the images folder"),
+            ("test_picture_not_a_png", "picture", "{\"file\":\"textures.json\"}", "could not be decoded"),
+        };
+        foreach (var b in broken) textures[b.Name] = new TextureDescription { name = b.Name, kind = b.Kind, design = JsonDocument.Parse(b.Design).RootElement };
         try
         {
             const string unknown = "test_no_such_texture";
             Assert.Null(GeneratedTextures.Get(unknown));
             Assert.Null(GeneratedTextures.GetUi(unknown));
             Assert.Null(JumperTextures.Get(unknown));
-            Assert.Null(GeneratedTextures.Get(broken));
-            Assert.Null(GeneratedTextures.GetUi(broken));
+            foreach (var b in broken)
+            {
+                Assert.Null(GeneratedTextures.Get(b.Name));
+                Assert.Null(GeneratedTextures.GetUi(b.Name));
+            }
             Assert.Null(GeneratedTextures.Get(null));
             Assert.Null(GeneratedTextures.Get(""));
             var errors = sink.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Message).ToList();
             Assert.Single(errors, m => m.Contains(unknown));
-            Assert.Single(errors, m => m.Contains(broken) && m.Contains("zigzag"));
-            Assert.Equal(2, errors.Count);
+            foreach (var b in broken) Assert.Single(errors, m => m.Contains(b.Name) && m.Contains(b.Names));
+            Assert.Equal(1 + broken.Length, errors.Count);
         }
         finally
         {
-            textures.Remove(broken);
+            foreach (var b in broken) textures.Remove(b.Name);
             Log.SetSinks(before);
         }
     }
