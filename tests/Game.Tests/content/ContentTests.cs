@@ -18,11 +18,11 @@ public class ContentTests
     private static List<Item> OfType(ItemType t) => C.AllItems().Where(i => i.type == t).ToList();
     private static CompetitionItemGroup Calendars => C.itemGroups.OfType<CompetitionItemGroup>().Single();
 
-    private static void TextureExists(string? name, string kind, string owner)
+    private static void TextureExists(string? name, string kind, string owner, string? orKind = null)
     {
         Assert.False(string.IsNullOrEmpty(name), owner + " has no texture");
         Assert.True(C.textures.TryGetValue(name!, out var t), $"{owner}: texture \"{name}\" is not described");
-        Assert.Equal(kind, t!.kind);
+        Assert.True(t!.kind == kind || t.kind == orKind, $"{owner}: texture \"{name}\" is a {t.kind}");
     }
 
     [Fact]
@@ -272,7 +272,8 @@ public class ContentTests
             {
                 Assert.True(hasIds(e), e.name + " lacks the asset ids of its kind");
                 Assert.False(string.IsNullOrEmpty(e.modelName));
-                TextureExists(e.icon, "icon", e.name);
+                // Skis, helmets and goggles are pictures of their models; the rest are drawn.
+                TextureExists(e.icon, "icon", e.name, "picture");
                 foreach (var t in e.textures) TextureExists(t.texture, "skin", e.name);
                 if (!e.alwaysPossesed)
                 {
