@@ -28,6 +28,8 @@ public class MenuWindowTests
             StartupScenes.Register(host);
             StartupScenes.EnsureIndestructibleManagers();
             QVDLocalization.Instance!.SetLanguage("English");
+            // A returning player: the name and country questions would cover the views.
+            GameDataManager.Instance!.GetIntData(GameDataManager.firstMenuOpen)!.Value = 0;
             host.Scenes.LoadScene(StartupScenes.MENU);
             for (int i = 0; i < 5; i++) host.RunFrame();
             var screen = SceneObject.FindObjectOfType<MenuScreen>()!;

@@ -14,11 +14,24 @@ public readonly record struct DeviceInfo(int graphicsShaderLevel, int graphicsMe
     {
         int system = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         bool window = GameHost.Current is DesktopHost;
-        int shader = window ? ShaderLevelFromGlVersion(Gl.Version()) : 0;
+        int shader = window ? ShaderLevel(Gl.Version(), Engine.Rendering.GraphicsDevice.renderer) : 0;
         int graphics = window ? Gl.DedicatedMemoryMb() : 0;
         // Without a driver report the GPU is taken as one that shares the system memory.
         if (graphics <= 0) graphics = system;
         return new DeviceInfo(shader, graphics, system, Environment.ProcessorCount, Screen.width, Screen.height);
+    }
+
+    /// <summary>
+    /// The highest shader level given to a rasteriser that runs on the CPU: it runs every shader its GL version
+    /// allows, at a fraction of a GPU's speed, so it is weighed as the tier below full desktop GL.
+    /// </summary>
+    public const int SOFTWARE_SHADER_LEVEL = 46;
+
+    /// <summary>The shader level of a GL context from its version and renderer texts.</summary>
+    public static int ShaderLevel(string? aVersion, string? aRenderer)
+    {
+        int level = ShaderLevelFromGlVersion(aVersion);
+        return Engine.Rendering.GraphicsDevice.IsSoftware(aRenderer) ? Math.Min(level, SOFTWARE_SHADER_LEVEL) : level;
     }
 
     /// <summary>

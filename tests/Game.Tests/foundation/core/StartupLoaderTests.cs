@@ -48,6 +48,20 @@ public class StartupLoaderTests
         Assert.Equal(level, DeviceInfo.ShaderLevelFromGlVersion(version));
     }
 
+    // A rasteriser on the CPU is weighed a tier below its GL version; a GPU keeps its version's level.
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", "llvmpipe (LLVM 15.0.6, 256 bits)", 46)]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6)", 50)]
+    [InlineData("3.3 (Core Profile) Mesa 21.2", "softpipe", 40)]
+    [InlineData("4.6.0 NVIDIA 535.54", "", 50)]
+    public void A_software_renderer_gets_at_most_the_level_below_full_desktop_gl(string version, string renderer, int level)
+    {
+        Assert.Equal(level, DeviceInfo.ShaderLevel(version, renderer));
+        // On a 1280x720 window with 15 processors this is the graphics level the first start stores.
+        var q = GameLoader.QualityFor(new DeviceInfo(level, 8000, 16000, 15, 1280, 720)).GraphicsLevel;
+        Assert.Equal(level >= 50 ? 2 : 1, q);
+    }
+
     [Theory]
     [InlineData(1, 3, 0)]
     [InlineData(0, 3, 3)]
