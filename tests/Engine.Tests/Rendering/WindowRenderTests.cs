@@ -32,14 +32,10 @@ public class WindowRenderTests
         Assert.NotEqual(Pixel(rgba, w, w / 2, 2), Pixel(rgba, w, w / 2, h - 3));
     }
 
-    [SkippableFact]
-    public void Render_texture_read_back_holds_the_drawn_mesh()
+    /// <summary>A disabled orthographic camera 5 m before a red 2 m quad, clearing its own target to blue.</summary>
+    private static Camera CameraOnRedQuad(int aSize, string aName)
     {
-        Skip.IfNot(DesktopHost.DisplayAvailable);
-        using var host = Open();
-        DesktopRenderer.Attach(host);
-        var rt = new RenderTexture(64, 64) { name = "probe" };
-        var camObj = new SceneObject("Probe camera");
+        var camObj = new SceneObject(aName + " camera");
         camObj.SetActive(false);
         var cam = camObj.AddComponent<Camera>(c =>
         {
@@ -47,12 +43,23 @@ public class WindowRenderTests
             c.orthographicSize = 2;
             c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = new ColorF(0, 0, 1);
-            c.targetTexture = rt;
+            c.targetTexture = new RenderTexture(aSize, aSize) { name = aName };
         });
         camObj.transform.position = new Vector3(0, 0, -5);
         var quad = new SceneObject("Quad");
         quad.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
         quad.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 0, 0) });
+        return cam;
+    }
+
+    [SkippableFact]
+    public void Render_texture_read_back_holds_the_drawn_mesh()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable);
+        using var host = Open();
+        DesktopRenderer.Attach(host);
+        var cam = CameraOnRedQuad(64, "probe");
+        var rt = cam.targetTexture!;
         // A point right of the camera's centre (world x > 0) must land right in the image.
         var marker = new SceneObject("Marker");
         marker.transform.position = new Vector3(1.5f, 0, 0);
@@ -76,21 +83,8 @@ public class WindowRenderTests
         Skip.IfNot(DesktopHost.DisplayAvailable);
         using var host = Open();
         DesktopRenderer.Attach(host);
-        var rt = new RenderTexture(32, 32) { name = "cleared" };
-        var camObj = new SceneObject("Camera");
-        camObj.SetActive(false);
-        var cam = camObj.AddComponent<Camera>(c =>
-        {
-            c.orthographic = true;
-            c.orthographicSize = 2;
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = new ColorF(0, 0, 1);
-            c.targetTexture = rt;
-        });
-        camObj.transform.position = new Vector3(0, 0, -5);
-        var quad = new SceneObject("Quad");
-        quad.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f)));
-        quad.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Engine/Unlit")) { color = new ColorF(1, 0, 0) });
+        var cam = CameraOnRedQuad(32, "cleared");
+        var rt = cam.targetTexture!;
         host.RunFrame();
         Color32 Centre() => rt.ReadPixels().GetPixel(16, 16);
 
