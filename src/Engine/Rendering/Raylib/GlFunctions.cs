@@ -30,6 +30,7 @@ internal static unsafe class GlFunctions
 
     private static IntPtr _library;
 
+    public static delegate* unmanaged<void> Flush => (delegate* unmanaged<void>)Function("glad_glFlush");
     public static delegate* unmanaged<double, double, void> DepthRange => (delegate* unmanaged<double, double, void>)Function("glad_glDepthRange");
     public static delegate* unmanaged<uint, void> DepthFunc => (delegate* unmanaged<uint, void>)Function("glad_glDepthFunc");
     public static delegate* unmanaged<uint, byte*> GetString => (delegate* unmanaged<uint, byte*>)Function("glad_glGetString");

@@ -16,6 +16,9 @@ namespace Engine.Rendering.RaylibBackend;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
+    /// <summary>On a rasteriser on the CPU, a pass's draws are flushed after every this many.</summary>
+    public const int SOFTWARE_FLUSH_DRAWS = 8;
+
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
     private static int _generation;
@@ -67,8 +70,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Draw(list.Sky);
             }
             Rlgl.EnableDepthTest();
+            // A rasteriser on the CPU starts on queued draws only when they are flushed; handed over in pieces,
+            // a pass's first draws are rasterised on its worker threads while this thread still prepares the
+            // later ones, instead of all of them waiting for the end of the frame (a fifth of the hill's frame).
+            // Each piece costs the rasteriser a pass over the target's tiles, so not too many.
+            bool inPieces = list.Items.Count > SOFTWARE_FLUSH_DRAWS && GraphicsDevice.isSoftwareRenderer && GlFunctions.Flush != null;
+            int drawn = 0;
             foreach (var item in list.Items)
             {
+                if (inPieces && ++drawn % SOFTWARE_FLUSH_DRAWS == 0) GlFunctions.Flush();
                 if (skyLast && item.Material.IsTransparent)
                 {
                     DrawSkyBehind(list.Sky!);
