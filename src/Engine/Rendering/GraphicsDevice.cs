@@ -14,8 +14,8 @@ public static class GraphicsDevice
     public static string renderer { get; private set; } = "";
     public static string version { get; private set; } = "";
 
-    /// <summary>True when the driver draws on the CPU.</summary>
-    public static bool isSoftwareRenderer => IsSoftware(renderer);
+    /// <summary>True when the driver draws on the CPU (read once, with the driver's texts: every pass asks).</summary>
+    public static bool isSoftwareRenderer { get; private set; }
 
     /// <summary>True when a renderer's name is that of a rasteriser running on the CPU.</summary>
     public static bool IsSoftware(string? aRenderer)
@@ -31,6 +31,7 @@ public static class GraphicsDevice
         vendor = aVendor ?? "";
         renderer = aRenderer ?? "";
         version = aVersion ?? "";
+        isSoftwareRenderer = IsSoftware(renderer);
     }
 
     /// <summary>One line for logs and benchmark reports.</summary>

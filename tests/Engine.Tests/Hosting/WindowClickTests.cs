@@ -13,11 +13,7 @@ public partial class WindowClickTests
     [SkippableFact]
     public void A_click_that_comes_with_a_pointer_move_between_two_frames_reaches_the_button_under_it()
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
-        IntPtr display;
-        try { display = XOpenDisplay(IntPtr.Zero); }
-        catch (DllNotFoundException) { display = IntPtr.Zero; }
-        Skip.If(display == IntPtr.Zero, "no X display");
+        var display = XServer.OpenOrSkip();
         try
         {
             Skip.IfNot(HasXTest(display), "the X server has no test extension");
@@ -35,7 +31,7 @@ public partial class WindowClickTests
 
             var away = Root(new Vector2(Screen.width - 10, Screen.height - 10));
             XTestFakeMotionEvent(display, -1, away.X, away.Y, 0);
-            XSync(display, false);
+            XServer.Sync(display, false);
             for (int i = 0; i < 5; i++) host.RunFrame();
 
             // Move onto the button, click, and move away, all before the next frame polls.
@@ -45,7 +41,7 @@ public partial class WindowClickTests
             XTestFakeButtonEvent(display, 1, true, 0);
             XTestFakeButtonEvent(display, 1, false, 0);
             XTestFakeMotionEvent(display, -1, away.X, away.Y, 0);
-            XSync(display, false);
+            XServer.Sync(display, false);
 
             var pressedAt = new List<Vector2>();
             for (int i = 0; i < 60 && log.Count == 0; i++)
@@ -59,7 +55,7 @@ public partial class WindowClickTests
         }
         finally
         {
-            XCloseDisplay(display);
+            XServer.Close(display);
         }
     }
 
@@ -68,15 +64,6 @@ public partial class WindowClickTests
         try { return XTestQueryExtension(display, out _, out _, out _, out _); }
         catch (DllNotFoundException) { return false; }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
 
     [LibraryImport("libXtst.so.6")]
     [return: MarshalAs(UnmanagedType.Bool)]

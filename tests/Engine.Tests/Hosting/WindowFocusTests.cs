@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -6,7 +5,7 @@ using Engine.Scenes;
 namespace Engine.Tests.Hosting;
 
 /// <summary>The window's focus against the application's pause, on a real X server.</summary>
-public partial class WindowFocusTests
+public class WindowFocusTests
 {
     private sealed class PauseWatch : Component
     {
@@ -19,11 +18,7 @@ public partial class WindowFocusTests
     [SkippableFact]
     public void A_window_that_loses_the_focus_runs_on_unpaused()
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
-        IntPtr display;
-        try { display = XOpenDisplay(IntPtr.Zero); }
-        catch (DllNotFoundException) { display = IntPtr.Zero; }
-        Skip.If(display == IntPtr.Zero, "no X display");
+        var display = XServer.OpenOrSkip();
         try
         {
             using var host = new DesktopHost(new DesktopOptions { Width = 320, Height = 240, VSync = false, Resizable = false, Title = "focus test" });
@@ -32,8 +27,8 @@ public partial class WindowFocusTests
             host.Scenes.LoadScene("watch");
             for (int i = 0; i < 10; i++) host.RunFrame();
             // The focus goes nowhere, as when the player clicks into another program.
-            XSetInputFocus(display, IntPtr.Zero, 0, IntPtr.Zero);
-            XSync(display, false);
+            XServer.SetInputFocus(display, IntPtr.Zero, 0, IntPtr.Zero);
+            XServer.Sync(display, false);
             for (int i = 0; i < 30; i++) host.RunFrame();
             Assert.False(Raylib_cs.Raylib.IsWindowFocused(), "the window kept the focus");
             Assert.False(host.IsPaused);
@@ -41,19 +36,7 @@ public partial class WindowFocusTests
         }
         finally
         {
-            XCloseDisplay(display);
+            XServer.Close(display);
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSetInputFocus(IntPtr display, IntPtr focus, int revertTo, IntPtr time);
 }

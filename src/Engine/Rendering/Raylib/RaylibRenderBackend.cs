@@ -74,11 +74,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             // a pass's first draws are rasterised on its worker threads while this thread still prepares the
             // later ones, instead of all of them waiting for the end of the frame (a fifth of the hill's frame).
             // Each piece costs the rasteriser a pass over the target's tiles, so not too many.
-            bool inPieces = list.Items.Count > SOFTWARE_FLUSH_DRAWS && GraphicsDevice.isSoftwareRenderer && GlFunctions.Flush != null;
+            var flush = list.Items.Count > SOFTWARE_FLUSH_DRAWS && GraphicsDevice.isSoftwareRenderer ? GlFunctions.Flush : null;
             int drawn = 0;
             foreach (var item in list.Items)
             {
-                if (inPieces && ++drawn % SOFTWARE_FLUSH_DRAWS == 0) GlFunctions.Flush();
+                if (flush != null && ++drawn % SOFTWARE_FLUSH_DRAWS == 0) flush();
                 if (skyLast && item.Material.IsTransparent)
                 {
                     DrawSkyBehind(list.Sky!);

@@ -14,14 +14,14 @@ public partial class GameplayManager
         return LoadHillScene(TUTORIAL_SCENE);
     }
 
+    /// <summary>False where the menu is opened to be looked at (the developer's menu tour), not to be played.</summary>
+    public bool tutorialAtFirstStart = true;
+
     /// <summary>
     /// A player who has not passed the tutorial goes to the tutorial hill before the career. True while that
     /// road is taken: the menu's own opening (the name and country questions, the last competition) then waits
     /// for the menu that follows the tutorial, instead of being lost behind the hill.
     /// </summary>
-    /// <summary>False where the menu is opened to be looked at (the developer's menu tour), not to be played.</summary>
-    public bool tutorialAtFirstStart = true;
-
     public static bool OpenTutorialAtFirstStart()
     {
         if (Data(GameDataManager.tutorialPassed)?.Value != 0) return false;
