@@ -14,6 +14,7 @@ public partial class WindowClickTests
     public void A_click_that_comes_with_a_pointer_move_between_two_frames_reaches_the_button_under_it()
     {
         var display = XServer.OpenOrSkip();
+        var cover = IntPtr.Zero;
         try
         {
             Skip.IfNot(HasXTest(display), "the X server has no test extension");
@@ -33,14 +34,23 @@ public partial class WindowClickTests
             XTestFakeMotionEvent(display, -1, away.X, away.Y, 0);
             XServer.Sync(display, false);
             for (int i = 0; i < 5; i++) host.RunFrame();
+            var window = XServer.FindWindow(display, "click test");
+            Assert.NotEqual(IntPtr.Zero, window);
+            // The other test processes open their windows on the same screen, over this one at any moment;
+            // one is put over it here, and the click is made with every other client held off and this
+            // window raised, so nothing can come between the raise and the click.
+            cover = XServer.MapCover(display, 4096, 4096);
 
             // Move onto the button, click, and move away, all before the next frame polls.
             var target = button.GetComponent<RectTransform>()!.ScreenRect().center;
             var on = Root(target);
+            XServer.GrabServer(display);
+            XServer.RaiseWindow(display, window);
             XTestFakeMotionEvent(display, -1, on.X, on.Y, 0);
             XTestFakeButtonEvent(display, 1, true, 0);
             XTestFakeButtonEvent(display, 1, false, 0);
             XTestFakeMotionEvent(display, -1, away.X, away.Y, 0);
+            XServer.UngrabServer(display);
             XServer.Sync(display, false);
 
             var pressedAt = new List<Vector2>();
@@ -55,6 +65,7 @@ public partial class WindowClickTests
         }
         finally
         {
+            if (cover != IntPtr.Zero) XServer.DestroyWindow(display, cover);
             XServer.Close(display);
         }
     }
