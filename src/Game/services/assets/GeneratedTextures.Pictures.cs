@@ -13,10 +13,8 @@ public static partial class GeneratedTextures
     private static Pixels DrawPicture(JsonElement design)
     {
         string file = RequiredStr(design, "file");
-        string images = Path.GetFullPath(Path.Combine(ContentLoader.Shared.contentDirectory, "images"));
-        string path = Path.GetFullPath(Path.Combine(images, file));
-        if (Path.IsPathRooted(file) || !path.StartsWith(images + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw new InvalidDataException($"the picture \"{file}\" is not inside the images folder");
+        string path = Engine.Packs.AssetPackFiles.Inside(Path.Combine(ContentLoader.Shared.contentDirectory, "images"), file)
+            ?? throw new InvalidDataException($"the picture \"{file}\" is not inside the images folder");
         Color32[] rows;
         int w, h;
         try
